@@ -1,0 +1,158 @@
+namespace Dropkeep.Engine;
+
+/// <summary>
+/// The engine: one per process, reached through <see cref="Current"/> by the static entry points.
+/// The host calls <see cref="Tick"/> once per frame; see the engine README for the frame order.
+/// </summary>
+public sealed class Runtime
+{
+    private static Runtime? _current;
+    private readonly List<Exception> _exceptions = [];
+
+    private Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        Directory.CreateDirectory(options.DataFolder);
+        Clock = new Clock { FixedDeltaTime = options.FixedDeltaTime };
+        var clock = Clock;
+        Log = new DebugLog { FrameSource = () => clock.FrameCount };
+        Random = new Random(options.RandomSeed);
+        Objects = new ObjectRegistry();
+        Activation = new ActivationQueue();
+        Behaviours = new BehaviourRegistry();
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
+        Prefs = new KeyValueStore(options.DataFolder, Log);
+        Device = new DeviceServices(options, Log);
+        Resources = new ResourceLibrary(options.ContentFolder);
+        Physics = new PhysicsWorld();
+        Animation = new AnimationSystem();
+        Tweens = new TweenEngine();
+        Particles = new ParticleSimulation();
+        Ui = new UiSystem();
+    }
+
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running");
+
+    public static bool IsRunning => _current is { IsShutDown: false };
+
+    /// <summary>Counts runtime starts; class-wide data tied to a runtime resets when it changes.</summary>
+    public static int Generation { get; private set; }
+
+    /// <summary>Starts a fresh runtime, shutting down the one before it.</summary>
+    public static Runtime Start(RuntimeOptions options)
+    {
+        _current?.Shutdown();
+        Generation++;
+        _current = new Runtime(options);
+        return _current;
+    }
+
+    public RuntimeOptions Options { get; }
+    public DebugLog Log { get; }
+    public Clock Clock { get; }
+    public Random Random { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; }
+    public AudioSystem Audio { get; }
+    public KeyValueStore Prefs { get; }
+    public DeviceServices Device { get; }
+    public ResourceLibrary Resources { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public TweenEngine Tweens { get; }
+    public ParticleSimulation Particles { get; }
+    public UiSystem Ui { get; }
+    internal ObjectRegistry Objects { get; }
+    internal ActivationQueue Activation { get; }
+    internal BehaviourRegistry Behaviours { get; }
+    internal RoutineScheduler Routines { get; }
+
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>Exceptions thrown by game code inside engine calls, in the order they happened.</summary>
+    public IReadOnlyList<Exception> Exceptions => _exceptions;
+
+    public event Action<Exception>? ExceptionRaised;
+
+    public int ObjectCount => Objects.Count;
+
+    /// <summary>Runs one frame that advanced <paramref name="deltaSeconds"/> of real time.</summary>
+    public void Tick(float deltaSeconds)
+    {
+        if (IsShutDown)
+            throw new InvalidOperationException("The runtime has shut down");
+        Clock.Advance(deltaSeconds);
+        Input.Latch();
+        Behaviours.RunPendingStarts(this);
+        RunPhysicsSteps();
+        Ui.DispatchPointer();
+        Behaviours.RunUpdates(this);
+        Routines.RunFrame();
+        Animation.Tick(Clock.DeltaTime);
+        Tweens.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Behaviours.RunLateUpdates(this);
+        Particles.Tick(Clock.DeltaTime);
+        Routines.RunEndOfFrame();
+        Objects.FlushDestructions();
+        Scenes.ApplyPendingChanges();
+        Audio.Backend.Update();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        var step = Clock.FixedDeltaTime;
+        var steps = 0;
+        while (Clock.PhysicsAccumulator >= step - 1e-7 && steps < Clock.MaxPhysicsStepsPerFrame)
+        {
+            Clock.PhysicsAccumulator -= step;
+            steps++;
+            Clock.InFixedStep = true;
+            try
+            {
+                Behaviours.RunFixedUpdates(this);
+                Physics.Step(step);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+        if (steps == Clock.MaxPhysicsStepsPerFrame)
+            Clock.PhysicsAccumulator = Math.Min(Clock.PhysicsAccumulator, step);
+    }
+
+    /// <summary>Runs the application-quit step of every enabled behaviour and stops the runtime.</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+            return;
+        foreach (var behaviour in Behaviours.ToArray())
+        {
+            if (!behaviour.IsDestroyed)
+                behaviour.RunApplicationQuit();
+        }
+        IsShutDown = true;
+    }
+
+    internal void Invoke(Behaviour behaviour, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception exception)
+        {
+            ReportException(exception, behaviour.ToString());
+        }
+    }
+
+    internal void ReportException(Exception exception, string where)
+    {
+        _exceptions.Add(exception);
+        Log.Write(LogLevel.Error, $"{exception.GetType().Name} in {where}: {exception.Message}");
+        ExceptionRaised?.Invoke(exception);
+    }
+}

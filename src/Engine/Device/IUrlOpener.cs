@@ -1,0 +1,7 @@
+namespace Dropkeep.Engine;
+
+/// <summary>Opens a checked http or https address in the platform's browser.</summary>
+public interface IUrlOpener
+{
+    void Open(Uri address);
+}

@@ -1,0 +1,17 @@
+namespace Dropkeep.Engine;
+
+public enum SystemLanguage
+{
+    Unknown,
+    English,
+    Russian,
+    ChineseSimplified,
+    ChineseTraditional,
+    Japanese,
+    German,
+    Portuguese,
+    Korean,
+    French,
+    Spanish,
+    Italian,
+}

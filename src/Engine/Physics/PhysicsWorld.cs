@@ -1,0 +1,7 @@
+namespace Dropkeep.Engine;
+
+/// <summary>Collider queries and two-dimensional trigger overlaps.</summary>
+public sealed class PhysicsWorld
+{
+    internal void Step(float deltaTime) { }
+}

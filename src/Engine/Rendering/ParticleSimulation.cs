@@ -1,0 +1,7 @@
+namespace Dropkeep.Engine;
+
+/// <summary>Simulates every particle emitter once per frame.</summary>
+public sealed class ParticleSimulation
+{
+    internal void Tick(float deltaTime) { }
+}
