@@ -16,6 +16,8 @@ public sealed class Runtime
         Clock = new Clock { FixedDeltaTime = options.FixedDeltaTime };
         var clock = Clock;
         Log = new DebugLog { FrameSource = () => clock.FrameCount };
+        if (options.LogWriter is { } writer)
+            Log.Written += writer;
         Random = new Random(options.RandomSeed);
         Objects = new ObjectRegistry();
         Activation = new ActivationQueue();

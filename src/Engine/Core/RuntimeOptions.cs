@@ -20,4 +20,7 @@ public sealed class RuntimeOptions
     public float FixedDeltaTime { get; init; } = 0.02f;
     public IAudioBackend? AudioBackend { get; init; }
     public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>Told every log entry from the very start, including those written while the runtime starts.</summary>
+    public Action<LogEntry>? LogWriter { get; init; }
 }

@@ -9,6 +9,9 @@ namespace Dropkeep.Engine;
 /// </summary>
 internal sealed class RoutineScheduler(Runtime runtime)
 {
+    // Waits end within 10 µs of their target, so float frame steps that add up to a wait's length end it.
+    private const double TimeEpsilon = 1e-5;
+
     private readonly List<Routine> _routines = [];
     private readonly List<Routine> _snapshot = [];
 
@@ -84,8 +87,8 @@ internal sealed class RoutineScheduler(Runtime runtime)
         return routine.Waiting switch
         {
             Routine.WaitKind.NextFrame => true,
-            Routine.WaitKind.ScaledTime => clock.TimeSinceStart >= routine.ResumeAt - 1e-9,
-            Routine.WaitKind.RealTime => clock.RealTimeSinceStart >= routine.ResumeAt - 1e-9,
+            Routine.WaitKind.ScaledTime => clock.TimeSinceStart >= routine.ResumeAt - TimeEpsilon,
+            Routine.WaitKind.RealTime => clock.RealTimeSinceStart >= routine.ResumeAt - TimeEpsilon,
             Routine.WaitKind.Condition => routine.Condition!.IsSatisfied,
             _ => false,
         };

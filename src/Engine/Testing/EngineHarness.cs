@@ -47,9 +47,9 @@ public sealed class EngineHarness : IDisposable
             FixedDeltaTime = template.FixedDeltaTime,
             AudioBackend = template.AudioBackend ?? Audio,
             UrlOpener = template.UrlOpener ?? Urls,
+            LogWriter = LogEntries.Add,
         };
         var runtime = Runtime.Start(options);
-        runtime.Log.Written += LogEntries.Add;
         foreach (var scene in _scenes)
             runtime.Scenes.Register(scene);
         return runtime;

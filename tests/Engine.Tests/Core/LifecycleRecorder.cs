@@ -14,7 +14,6 @@ public class LifecycleRecorder : Behaviour
     protected override void OnEnable() => Record("enable");
     protected override void OnStart() => Record("start");
     protected override void OnUpdate() => Record("update");
-    protected override void OnFixedUpdate() => Record("fixed");
     protected override void OnLateUpdate() => Record("late");
     protected override void OnDisable() => Record("disable");
     protected override void OnDestroy() => Record("destroy");

@@ -1,0 +1,146 @@
+using Dropkeep.Engine.Testing;
+
+namespace Dropkeep.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void ABehaviourAddedToAnActiveObjectIsCreatedAtOnceAndStartsOnTheNextFrame()
+    {
+        using var harness = new EngineHarness();
+        new GameObject("a").AddComponent<LifecycleRecorder>();
+        Assert.Equal(["a.create@0", "a.enable@0"], LifecycleRecorder.Calls);
+        harness.Step();
+        Assert.Equal(["a.create@0", "a.enable@0", "a.start@1", "a.update@1", "a.late@1"], LifecycleRecorder.Calls);
+    }
+
+    [Fact]
+    public void AnObjectCreatedDuringAFrameStartsAndUpdatesFromTheNextFrame()
+    {
+        using var harness = new EngineHarness();
+        new GameObject("spawner").AddComponent<SpawnOnFirstUpdate>();
+        harness.Step();
+        Assert.Equal(["late.create@1", "late.enable@1"], LifecycleRecorder.Calls);
+        harness.Step();
+        Assert.Equal(["late.create@1", "late.enable@1", "late.start@2", "late.update@2", "late.late@2"], LifecycleRecorder.Calls);
+    }
+
+    [Fact]
+    public void AnInactiveObjectIsCreatedOnlyWhenFirstActivated()
+    {
+        using var harness = new EngineHarness();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        new GameObject("child", parent.Transform).AddComponent<LifecycleRecorder>();
+        harness.Step();
+        Assert.Empty(LifecycleRecorder.Calls);
+
+        parent.SetActive(true);
+        harness.Step();
+        parent.SetActive(false);
+        Assert.Equal(["child.create@1", "child.enable@1", "child.start@2", "child.update@2", "child.late@2", "child.disable@2"],
+            LifecycleRecorder.Calls);
+    }
+
+    [Fact]
+    public void ExecutionOrderRunsLowerOrdersFirstWhateverTheOrderOfAdding()
+    {
+        using var harness = new EngineHarness();
+        var calls = new List<string>();
+        var gameObject = new GameObject("o");
+        gameObject.AddComponent<Late>().Calls = calls;
+        gameObject.AddComponent<Early>().Calls = calls;
+        gameObject.AddComponent<Plain>().Calls = calls;
+        harness.Step();
+        Assert.Equal(["Early.start", "Plain.start", "Late.start", "Early.update", "Plain.update", "Late.update"], calls);
+    }
+
+    [Fact]
+    public void ABehaviourDisabledBeforeItsFirstFrameStartsWhenEnabledAgain()
+    {
+        using var harness = new EngineHarness();
+        var recorder = new GameObject("a").AddComponent<LifecycleRecorder>();
+        recorder.Enabled = false;
+        harness.Step(2);
+        recorder.Enabled = true;
+        harness.Step();
+        Assert.Equal(["a.create@0", "a.enable@0", "a.disable@0", "a.enable@2", "a.start@3", "a.update@3", "a.late@3"],
+            LifecycleRecorder.Calls);
+    }
+
+    [Fact]
+    public void FieldsSetByATemplateBuilderAreSeenByTheCreationStep()
+    {
+        using var harness = new EngineHarness();
+        var prefab = new Prefab("Probe", parent =>
+        {
+            var root = new GameObject("Probe", parent);
+            root.AddComponent<ReadsFieldAtCreation>().value = 42;
+            return root;
+        });
+        var copy = World.Instantiate(prefab);
+        Assert.Equal("Probe(Clone)", copy.Name);
+        Assert.Equal(42, copy.GetComponent<ReadsFieldAtCreation>()!.SeenAtCreation);
+    }
+
+    [Fact]
+    public void ApplicationQuitReachesEveryEnabledBehaviour()
+    {
+        using var harness = new EngineHarness();
+        new GameObject("a").AddComponent<LifecycleRecorder>();
+        harness.Runtime.Shutdown();
+        Assert.Equal("a.quit@0", LifecycleRecorder.Calls[^1]);
+    }
+
+    [Fact]
+    public void AnExceptionInGameCodeIsLoggedAndKeptWithoutStoppingTheFrame()
+    {
+        using var harness = new EngineHarness();
+        new GameObject("bad").AddComponent<ThrowsOnUpdate>();
+        new GameObject("good").AddComponent<LifecycleRecorder>();
+        harness.Step();
+        Assert.Single(harness.Runtime.Exceptions);
+        Assert.Contains(harness.LogLines(LogLevel.Error), line => line.Contains("boom"));
+        Assert.Contains("good.update@1", LifecycleRecorder.Calls);
+    }
+
+    private sealed class SpawnOnFirstUpdate : Behaviour
+    {
+        private bool _done;
+
+        protected override void OnUpdate()
+        {
+            if (_done)
+                return;
+            _done = true;
+            new GameObject("late").AddComponent<LifecycleRecorder>();
+        }
+    }
+
+    public abstract class OrderProbe : Behaviour
+    {
+        public List<string> Calls { get; set; } = [];
+        protected override void OnStart() => Calls.Add(GetType().Name + ".start");
+        protected override void OnUpdate() => Calls.Add(GetType().Name + ".update");
+    }
+
+    [ExecutionOrder(-10)]
+    public sealed class Early : OrderProbe;
+
+    public sealed class Plain : OrderProbe;
+
+    [ExecutionOrder(10)]
+    public sealed class Late : OrderProbe;
+
+    public sealed class ReadsFieldAtCreation : Behaviour
+    {
+        public int value;
+        public int SeenAtCreation { get; private set; }
+        protected override void OnCreate() => SeenAtCreation = value;
+    }
+
+    private sealed class ThrowsOnUpdate : Behaviour
+    {
+        protected override void OnUpdate() => throw new InvalidOperationException("boom");
+    }
+}
