@@ -24,9 +24,11 @@ public abstract class Behaviour : Component
     internal int Order { get; }
     internal long Sequence { get; set; }
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> OrderByType = new();
+
     protected Behaviour()
     {
-        Order = GetType().GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
+        Order = OrderByType.GetOrAdd(GetType(), type => type.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0);
     }
 
     public bool Enabled
