@@ -62,7 +62,13 @@ internal sealed class BehaviourRegistry
         // A behaviour disabled before its first frame is queued again when it is next enabled.
     }
 
-    public void RunUpdates(Runtime runtime)
+    public void RunUpdates(Runtime runtime) => RunPhase(runtime, Phase.Update);
+
+    public void RunFixedUpdates(Runtime runtime) => RunPhase(runtime, Phase.FixedUpdate);
+
+    public void RunLateUpdates(Runtime runtime) => RunPhase(runtime, Phase.LateUpdate);
+
+    private void RunPhase(Runtime runtime, Phase phase)
     {
         var items = Snapshot();
         for (var i = 0; i < _snapshotCount; i++)
@@ -70,36 +76,23 @@ internal sealed class BehaviourRegistry
             var behaviour = items[i];
             if (!behaviour.Started || !behaviour.IsActiveAndEnabledFlag)
                 continue;
-            try { behaviour.RunUpdate(); }
-            catch (Exception exception) { runtime.ReportException(exception, behaviour.ToString()); }
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Update: behaviour.RunUpdate(); break;
+                    case Phase.FixedUpdate: behaviour.RunFixedUpdate(); break;
+                    default: behaviour.RunLateUpdate(); break;
+                }
+            }
+            catch (Exception exception)
+            {
+                runtime.ReportException(exception, behaviour.ToString());
+            }
         }
     }
 
-    public void RunFixedUpdates(Runtime runtime)
-    {
-        var items = Snapshot();
-        for (var i = 0; i < _snapshotCount; i++)
-        {
-            var behaviour = items[i];
-            if (!behaviour.Started || !behaviour.IsActiveAndEnabledFlag)
-                continue;
-            try { behaviour.RunFixedUpdate(); }
-            catch (Exception exception) { runtime.ReportException(exception, behaviour.ToString()); }
-        }
-    }
-
-    public void RunLateUpdates(Runtime runtime)
-    {
-        var items = Snapshot();
-        for (var i = 0; i < _snapshotCount; i++)
-        {
-            var behaviour = items[i];
-            if (!behaviour.Started || !behaviour.IsActiveAndEnabledFlag)
-                continue;
-            try { behaviour.RunLateUpdate(); }
-            catch (Exception exception) { runtime.ReportException(exception, behaviour.ToString()); }
-        }
-    }
+    private enum Phase { Update, FixedUpdate, LateUpdate }
 
     /// <summary>Every enabled behaviour, in call order, for the application-quit step.</summary>
     public Behaviour[] ToArray() => [.. _active];
