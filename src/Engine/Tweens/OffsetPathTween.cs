@@ -5,7 +5,7 @@ namespace Dropkeep.Engine;
 /// <summary>
 /// Moves a transform's local position along a path of offsets from where it stood when the tween
 /// began (shakes and punches). The path starts and ends at offset zero, so the transform ends where
-/// it started; the eased progress walks the path's points at equal spacing.
+/// it started (whatever the ease); the eased progress walks the path's points at equal spacing.
 /// </summary>
 internal sealed class OffsetPathTween : Tween
 {
@@ -22,8 +22,10 @@ internal sealed class OffsetPathTween : Tween
 
     private protected override void Begin() => _start = _transform.LocalPosition;
 
+    // Eases that do not end at 1 (the flashes) would leave the transform off its start, so the
+    // last moment of the tween is pinned to the start.
     private protected override void Play(int loop, float progress, int baseSteps) =>
-        Write(_start + OffsetAt(EasedProgress(loop, progress)));
+        Write(progress >= 1f ? _start : _start + OffsetAt(EasedProgress(loop, progress)));
 
     private protected override void ShowStart(int baseSteps) => Write(_start);
 
