@@ -8,7 +8,7 @@ namespace Dropkeep.Engine;
 /// </summary>
 /// <remarks>
 /// Callbacks run when the playhead passes them, on the way out and (in a yoyo loop) on the way
-/// back. A restart loop first finishes the pass, then puts every tween back to its start value,
+/// back; one at a turning point runs once per turn. A restart loop first finishes the pass, then puts every tween back to its start value,
 /// last first, and plays again; an incremental loop does the same from where the last pass ended.
 /// </remarks>
 public sealed class Sequence : Tween

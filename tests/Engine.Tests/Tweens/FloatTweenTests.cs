@@ -35,6 +35,16 @@ public class FloatTweenTests
     }
 
     [Fact]
+    public void ATweenStartedByACompletionCallbackAdvancesInThatSameFrame()
+    {
+        using var harness = new EngineHarness(0.1f);
+        Tween.To(() => _value, v => _value = v, 10f, 0.5f)
+            .OnComplete(() => Tween.To(() => _value, v => _value = v, 20f, 1f).SetEase(Ease.Linear));
+        harness.Step(5);
+        Assert.Equal(11f, _value, Precision);
+    }
+
+    [Fact]
     public void ADelayedTweenWaitsAndReadsItsStartValueWhenTheDelayEnds()
     {
         using var harness = new EngineHarness(0.1f);
