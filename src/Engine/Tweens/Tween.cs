@@ -75,10 +75,14 @@ public abstract class Tween
     /// <summary>Starts an empty sequence; fill it in the same frame.</summary>
     public static Sequence Sequence() => new();
 
-    /// <summary>Kills every running tween whose target is <paramref name="target"/>; returns how many.</summary>
+    /// <summary>
+    /// Kills every running tween whose target is <paramref name="target"/> (the very object: a
+    /// transform's tweens are not found through its game object); returns how many. Tweens inside a
+    /// sequence go with the sequence, which is found by its own target.
+    /// </summary>
     public static int KillAll(object target, bool complete = false) => Runtime.Current.Tweens.KillAll(target, complete);
 
-    /// <summary>True when a running tween has <paramref name="target"/> as its target.</summary>
+    /// <summary>True when a running tween (a sequence counting as one) has <paramref name="target"/> as its target.</summary>
     public static bool IsTweening(object target) => Runtime.Current.Tweens.IsTweening(target);
 
     /// <summary>True when the driven object has been destroyed, so the tween must not touch it.</summary>
