@@ -13,6 +13,11 @@ public class AnimatorTests
         Assert.Equal("Idle", animator.CurrentStateName);
 
         animator.SetTrigger("Death");
+        animator.ResetTrigger("Death");
+        harness.Step();
+        Assert.Equal("Idle", animator.CurrentStateName);
+
+        animator.SetTrigger("Death");
         harness.Step();
         Assert.Equal("Death", animator.CurrentStateName);
         Assert.False(animator.GetTrigger("Death"));
