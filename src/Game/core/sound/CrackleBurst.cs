@@ -1,0 +1,7 @@
+namespace Managers.SoundSystem.Synthesis;
+
+/// <summary>A stretch of crackling from <see cref="AtBeat"/> lasting <see cref="Beats"/>: dense at first, thinning out.</summary>
+public sealed record CrackleBurst(double AtBeat, double Beats)
+{
+    public double EndBeat => AtBeat + Beats;
+}

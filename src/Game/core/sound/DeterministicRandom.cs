@@ -1,0 +1,27 @@
+namespace Managers.SoundSystem.Synthesis;
+
+/// <summary>
+/// A small seeded generator (SplitMix64) whose sequence is fixed by its seed on every machine and runtime
+/// version, so a recipe always renders the same samples.
+/// </summary>
+public sealed class DeterministicRandom
+{
+    private ulong _state;
+
+    public DeterministicRandom(ulong seed) => _state = seed;
+
+    public ulong NextBits()
+    {
+        _state += 0x9E3779B97F4A7C15UL;
+        var value = _state;
+        value = (value ^ (value >> 30)) * 0xBF58476D1CE4E5B9UL;
+        value = (value ^ (value >> 27)) * 0x94D049BB133111EBUL;
+        return value ^ (value >> 31);
+    }
+
+    /// <summary>A value in [0, 1).</summary>
+    public double NextDouble() => (NextBits() >> 11) * (1.0 / (1UL << 53));
+
+    /// <summary>A value in [-1, 1).</summary>
+    public double NextSigned() => NextDouble() * 2 - 1;
+}

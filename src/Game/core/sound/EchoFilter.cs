@@ -1,0 +1,37 @@
+namespace Managers.SoundSystem.Synthesis;
+
+/// <summary>A feedback delay line: the dry sound plus fading repeats.</summary>
+internal sealed class EchoFilter : ISampleFilter
+{
+    private const double InaudibleLevel = 1e-4;
+    private readonly double[] _line;
+    private readonly double _feedback;
+    private readonly double _mix;
+    private int _position;
+
+    public EchoFilter(Echo echo, int sampleRate)
+    {
+        _line = new double[Math.Max(1, (int)Math.Round(echo.Delay * sampleRate))];
+        _feedback = echo.Feedback;
+        _mix = echo.Mix;
+        MemoryFrames = _line.Length * (RepeatsUntil(echo, InaudibleLevel) + 1);
+    }
+
+    public int MemoryFrames { get; }
+
+    /// <summary>How many repeats it takes for the echo to fall below <paramref name="level"/> of the dry sound.</summary>
+    public static int RepeatsUntil(Echo echo, double level)
+    {
+        if (echo.Feedback <= 0 || echo.Mix <= level)
+            return 1;
+        return 1 + (int)Math.Ceiling(Math.Log(level / echo.Mix) / Math.Log(echo.Feedback));
+    }
+
+    public double Process(double input)
+    {
+        var delayed = _line[_position];
+        _line[_position] = input + _feedback * delayed;
+        _position = (_position + 1) % _line.Length;
+        return input + _mix * delayed;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Managers.SoundSystem.Synthesis;
+
+/// <summary>
+/// How to make one clip. A looping clip is exactly <see cref="Bars"/> bars long at <see cref="Bpm"/>, so it
+/// repeats in time; a one-shot clip lasts until its last layer has died away. The finished mix is scaled so
+/// its loudest sample is <see cref="Peak"/>.
+/// </summary>
+public sealed record SoundRecipe(
+    string Name,
+    bool Loop,
+    int SampleRate,
+    double Bpm,
+    int BeatsPerBar,
+    int Bars,
+    double Peak,
+    IReadOnlyList<SoundLayer> Layers)
+{
+    public double BeatSeconds => 60.0 / Bpm;
+
+    public double LoopBeats => Bars * BeatsPerBar;
+
+    /// <summary>The length of one pass of a looping clip in samples.</summary>
+    public int LoopFrames => (int)Math.Round(LoopBeats * BeatSeconds * SampleRate);
+}
