@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Managers.SoundSystem.Synthesis;
 
 /// <summary>Removes any constant offset (from envelopes over noise or uneven waveforms) below about 15 Hz.</summary>
@@ -16,11 +18,19 @@ internal sealed class DcBlocker : ISampleFilter
 
     public int MemoryFrames { get; }
 
-    public double Process(double input)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(Span<double> samples)
     {
-        var output = input - _previousInput + _pole * _previousOutput;
-        _previousInput = input;
-        _previousOutput = output;
-        return output;
+        var previousInput = _previousInput;
+        var previousOutput = _previousOutput;
+        for (var index = 0; index < samples.Length; index++)
+        {
+            var input = samples[index];
+            previousOutput = input - previousInput + _pole * previousOutput;
+            previousInput = input;
+            samples[index] = previousOutput;
+        }
+        _previousInput = previousInput;
+        _previousOutput = previousOutput;
     }
 }

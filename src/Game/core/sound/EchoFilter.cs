@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Managers.SoundSystem.Synthesis;
 
 /// <summary>A feedback delay line: the dry sound plus fading repeats.</summary>
@@ -27,11 +29,20 @@ internal sealed class EchoFilter : ISampleFilter
         return 1 + (int)Math.Ceiling(Math.Log(level / echo.Mix) / Math.Log(echo.Feedback));
     }
 
-    public double Process(double input)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(Span<double> samples)
     {
-        var delayed = _line[_position];
-        _line[_position] = input + _feedback * delayed;
-        _position = (_position + 1) % _line.Length;
-        return input + _mix * delayed;
+        var line = _line;
+        var position = _position;
+        for (var index = 0; index < samples.Length; index++)
+        {
+            var input = samples[index];
+            var delayed = line[position];
+            line[position] = input + _feedback * delayed;
+            if (++position == line.Length)
+                position = 0;
+            samples[index] = input + _mix * delayed;
+        }
+        _position = position;
     }
 }

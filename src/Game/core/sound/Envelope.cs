@@ -12,7 +12,7 @@ public sealed record Envelope(double Attack, double Decay, double Sustain, doubl
         if (time < 0)
             return 0;
         if (time < gate)
-            return HeldLevel(time);
+            return LevelWhileHeld(time);
         if (Release <= 0)
             return 0;
         var progress = (time - gate) / Release;
@@ -20,10 +20,11 @@ public sealed record Envelope(double Attack, double Decay, double Sustain, doubl
             return 0;
         // Quadratic fades sound natural and meet zero without a corner.
         var remaining = 1 - progress;
-        return HeldLevel(gate) * remaining * remaining;
+        return LevelWhileHeld(gate) * remaining * remaining;
     }
 
-    private double HeldLevel(double time)
+    /// <summary>The level <paramref name="time"/> seconds into a note that is still held.</summary>
+    public double LevelWhileHeld(double time)
     {
         if (time < Attack)
             return time / Attack;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Managers.SoundSystem.Synthesis;
 
 /// <summary>Two one-pole smoothing stages in a row: softens square, saw and noise above the cut-off.</summary>
@@ -16,10 +18,18 @@ internal sealed class LowPassFilter : ISampleFilter
 
     public int MemoryFrames { get; }
 
-    public double Process(double input)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(Span<double> samples)
     {
-        _first += _coefficient * (input - _first);
-        _second += _coefficient * (_first - _second);
-        return _second;
+        var first = _first;
+        var second = _second;
+        for (var index = 0; index < samples.Length; index++)
+        {
+            first += _coefficient * (samples[index] - first);
+            second += _coefficient * (first - second);
+            samples[index] = second;
+        }
+        _first = first;
+        _second = second;
     }
 }

@@ -9,71 +9,46 @@ public static class SoundSynthesizer
     // One-shot tails are cut once the echo has fallen this far below the dry sound.
     private const double TailLevel = 1e-3;
 
-    // Enough voices per piece of work to outweigh its set-up, few enough to spread a busy layer over the cores.
-    private const int VoicesPerRun = 8;
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Render(SoundRecipe recipe)
     {
-        var sampleRate = recipe.SampleRate;
         var voices = recipe.Layers
             .Select(layer => layer.Pattern.CreateEvents(recipe.BeatSeconds, layer.Envelope))
             .ToList();
         var frames = recipe.Loop ? recipe.LoopFrames : OneShotFrames(recipe, voices);
-        // Layers, and runs of voices within a layer, are independent until they are mixed, so they render side
-        // by side. The runs are fixed by the recipe, not by the machine, and are added up in order, which keeps
-        // the samples identical from run to run and machine to machine.
-        var layerCount = recipe.Layers.Count;
-        var work = new List<(int Layer, int First, int Count)>();
-        for (var layerIndex = 0; layerIndex < layerCount; layerIndex++)
-        {
-            for (var first = 0; first < voices[layerIndex].Count; first += VoicesPerRun)
-                work.Add((layerIndex, first, Math.Min(VoicesPerRun, voices[layerIndex].Count - first)));
-        }
-        var runs = new VoiceRun[work.Count];
-        Parallel.For(0, work.Count, index =>
-        {
-            var (layer, first, count) = work[index];
-            runs[index] = RenderRun(recipe.Layers[layer], voices[layer], first, count, sampleRate);
-        });
-        var layerOutputs = new double[layerCount][];
-        Parallel.For(0, layerCount, layerIndex =>
-        {
-            var dry = new double[frames];
-            for (var index = 0; index < work.Count; index++)
-            {
-                if (work[index].Layer == layerIndex)
-                    runs[index].AddTo(dry, recipe.Loop);
-            }
-            layerOutputs[layerIndex] = Filter(dry, recipe.Loop, LayerFilters(recipe.Layers[layerIndex], sampleRate));
-        });
+        // Layers are independent until they are mixed, so they render side by side; the mix adds them up in
+        // file order, which keeps the samples identical from run to run.
+        var layers = new ArraySegment<double>[recipe.Layers.Count];
+        Parallel.For(0, layers.Length, index => layers[index] = RenderLayer(recipe, recipe.Layers[index], voices[index], frames));
         var mix = new double[frames];
-        for (var layerIndex = 0; layerIndex < recipe.Layers.Count; layerIndex++)
-        {
-            var volume = recipe.Layers[layerIndex].Volume;
-            var wet = layerOutputs[layerIndex];
-            for (var frame = 0; frame < frames; frame++)
-                mix[frame] += wet[frame] * volume;
-        }
-        var centred = Filter(mix, recipe.Loop, [new DcBlocker(sampleRate)]);
-        return new AudioClip(recipe.Name, Normalise(centred, recipe.Peak), sampleRate);
+        for (var index = 0; index < layers.Length; index++)
+            AddScaled(mix, layers[index], recipe.Layers[index].Volume);
+        var centred = Filter(mix, frames, recipe.Loop, [new DcBlocker(recipe.SampleRate)]);
+        return new AudioClip(recipe.Name, Normalise(centred, recipe.Peak), recipe.SampleRate);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static VoiceRun RenderRun(SoundLayer layer, IReadOnlyList<SoundEvent> voices, int first, int count, int sampleRate)
+    private static ArraySegment<double> RenderLayer(SoundRecipe recipe, SoundLayer layer, IReadOnlyList<SoundEvent> voices, int frames)
     {
-        var start = long.MaxValue;
-        var end = long.MinValue;
-        for (var index = first; index < first + count; index++)
+        var sampleRate = recipe.SampleRate;
+        var length = (long)frames;
+        if (recipe.Loop)
         {
-            var voiceStart = VoiceRenderer.FirstFrame(voices[index], sampleRate);
-            start = Math.Min(start, voiceStart);
-            end = Math.Max(end, voiceStart + VoiceRenderer.FrameCount(voices[index], layer.Envelope, sampleRate));
+            foreach (var voice in voices)
+                length = Math.Max(length, VoiceRenderer.FirstFrame(voice, sampleRate) + VoiceRenderer.FrameCount(voice, layer.Envelope, sampleRate));
         }
-        var samples = new double[Math.Max(0, end - start)];
-        for (var index = first; index < first + count; index++)
-            VoiceRenderer.Add(samples, start, layer, voices[index], index, sampleRate);
-        return new VoiceRun(start, samples);
+        var dry = new double[length];
+        for (var index = 0; index < voices.Count; index++)
+            VoiceRenderer.Add(dry, layer, voices[index], index, sampleRate);
+        if (recipe.Loop)
+            FoldOntoStart(dry, frames);
+        return Filter(dry, frames, recipe.Loop, LayerFilters(layer, sampleRate));
+    }
+
+    /// <summary>In a loop, whatever rings on past the end is heard again from the start of the next pass.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void FoldOntoStart(double[] samples, int frames)
+    {
+        for (var index = frames; index < samples.Length; index++)
+            samples[index % frames] += samples[index];
     }
 
     private static int OneShotFrames(SoundRecipe recipe, List<IReadOnlyList<SoundEvent>> voices)
@@ -101,66 +76,54 @@ public static class SoundSynthesizer
     }
 
     /// <summary>
-    /// Runs the filters over the buffer. A loop is treated as repeating for ever: the filters first hear enough
-    /// of its end to settle, so the echo and smoothing of the last bars carry over into the first ones and the
-    /// end joins the start without a seam.
+    /// Runs the filters over the first <paramref name="frames"/> samples. A loop is treated as repeating for ever:
+    /// the filters first hear enough of its end to settle, so the echo and smoothing of the last bars carry over
+    /// into the first ones and the end joins the start without a seam.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static double[] Filter(double[] input, bool loop, List<ISampleFilter> filters)
+    private static ArraySegment<double> Filter(double[] samples, int frames, bool loop, List<ISampleFilter> filters)
     {
         if (filters.Count == 0)
-            return input;
-        var length = input.Length;
-        var warmUp = loop ? filters.Sum(filter => filter.MemoryFrames) : 0;
-        var output = new double[length];
-        var source = (int)(((-(long)warmUp % length) + length) % length);
-        for (var frame = -warmUp; frame < length; frame++)
+            return new ArraySegment<double>(samples, 0, frames);
+        if (!loop)
         {
-            var sample = input[source];
             foreach (var filter in filters)
-                sample = filter.Process(sample);
-            if (frame >= 0)
-                output[frame] = sample;
-            source = source + 1 == length ? 0 : source + 1;
+                filter.Process(samples.AsSpan(0, frames));
+            return new ArraySegment<double>(samples, 0, frames);
         }
-        return output;
+        var warmUp = filters.Sum(filter => filter.MemoryFrames);
+        var stream = new double[warmUp + frames];
+        var source = (int)(((-(long)warmUp % frames) + frames) % frames);
+        for (var index = 0; index < stream.Length; index++)
+        {
+            stream[index] = samples[source];
+            if (++source == frames)
+                source = 0;
+        }
+        foreach (var filter in filters)
+            filter.Process(stream);
+        return new ArraySegment<double>(stream, warmUp, frames);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Normalise(double[] mix, double peak)
+    private static void AddScaled(double[] mix, ArraySegment<double> layer, double volume)
     {
-        var loudest = 0.0;
-        foreach (var sample in mix)
-            loudest = Math.Max(loudest, Math.Abs(sample));
-        var gain = loudest > 0 ? peak / loudest : 0;
-        var samples = new float[mix.Length];
-        for (var frame = 0; frame < mix.Length; frame++)
-            samples[frame] = (float)(mix[frame] * gain);
-        return samples;
+        var samples = layer.AsSpan();
+        for (var index = 0; index < mix.Length; index++)
+            mix[index] += samples[index] * volume;
     }
 
-    /// <summary>Some voices of a layer rendered on their own, starting <see cref="Start"/> samples into the clip.</summary>
-    private sealed record VoiceRun(long Start, double[] Samples)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] Normalise(ArraySegment<double> mix, double peak)
     {
-        /// <summary>Adds the run into the layer; in a loop whatever rings past the end continues at the start.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public void AddTo(double[] layer, bool loop)
-        {
-            var length = layer.Length;
-            if (!loop)
-            {
-                var count = (int)Math.Min(Samples.Length, Math.Max(0, length - Start));
-                for (var index = 0; index < count; index++)
-                    layer[Start + index] += Samples[index];
-                return;
-            }
-            var position = (int)(Start % length);
-            foreach (var sample in Samples)
-            {
-                layer[position] += sample;
-                if (++position == length)
-                    position = 0;
-            }
-        }
+        var samples = mix.AsSpan();
+        var loudest = 0.0;
+        foreach (var sample in samples)
+            loudest = Math.Max(loudest, Math.Abs(sample));
+        var gain = loudest > 0 ? peak / loudest : 0;
+        var result = new float[samples.Length];
+        for (var index = 0; index < samples.Length; index++)
+            result[index] = (float)(samples[index] * gain);
+        return result;
     }
 }
