@@ -4,13 +4,13 @@ namespace Managers.SoundSystem.Synthesis;
 /// A small seeded generator (SplitMix64) whose sequence is fixed by its seed on every machine and runtime
 /// version, so a recipe always renders the same samples.
 /// </summary>
-public sealed class DeterministicRandom
+internal sealed class DeterministicRandom
 {
     private ulong _state;
 
     public DeterministicRandom(ulong seed) => _state = seed;
 
-    public ulong NextBits()
+    private ulong NextBits()
     {
         _state += 0x9E3779B97F4A7C15UL;
         var value = _state;
