@@ -1,0 +1,8 @@
+namespace Dropkeep.Engine;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

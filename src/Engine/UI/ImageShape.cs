@@ -1,0 +1,9 @@
+namespace Dropkeep.Engine;
+
+/// <summary>The outline the host gives an image's rectangle.</summary>
+public enum ImageShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Ellipse,
+}

@@ -1,0 +1,8 @@
+namespace Dropkeep.Engine;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
