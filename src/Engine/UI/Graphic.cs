@@ -59,7 +59,7 @@ public abstract class Graphic : Component, IAlphaTarget
     /// <summary>The graphic's rectangle on the screen, in pixels; empty when it is on no canvas.</summary>
     public Rect ScreenRect => Canvas is { } canvas ? canvas.ScreenRectOf(RectTransform) : default;
 
-    /// <summary>Maps the graphic's own frame (origin at its pivot) to screen pixels.</summary>
+    /// <summary>Maps the graphic's own frame (origin at its pivot) to screen pixels (to canvas units when it is on no canvas).</summary>
     public Matrix3x2 LocalToScreen => Canvas is { } canvas ? canvas.LocalToScreen(RectTransform) : RectTransform.LocalToCanvas;
 
     /// <summary>Whether a point in canvas units lies on this graphic.</summary>

@@ -15,7 +15,7 @@ public sealed class Image : Graphic
 
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
-    /// <summary>Corner radius of a rounded rectangle, in canvas units.</summary>
+    /// <summary>Corner radius of a rounded rectangle, in canvas units; half the shorter side or more makes a pill.</summary>
     public float CornerRadius
     {
         get => _cornerRadius;
