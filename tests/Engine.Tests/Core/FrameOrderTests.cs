@@ -10,7 +10,9 @@ public class FrameOrderTests
     {
         using var harness = new EngineHarness(stepSeconds: 0.02f);
         harness.RegisterScene("Next", _ => Phases.Add("scene built"));
-        var probe = new GameObject("probe").AddComponent<PhaseProbe>();
+        var probeObject = new GameObject("probe");
+        probeObject.AddComponent<Animator>();
+        var probe = probeObject.AddComponent<PhaseProbe>();
         harness.Step();
         Assert.Equal(["start", "fixed", "update", "late"], Phases);
         Phases.Clear();
@@ -18,7 +20,7 @@ public class FrameOrderTests
         probe.FinishThisFrame = true;
         harness.Step();
 
-        Assert.Equal(["fixed", "update", "routine", "late", "end of frame", "destroy", "scene built"], Phases);
+        Assert.Equal(["fixed", "update", "routine", "animation", "tween", "late", "end of frame", "destroy", "scene built"], Phases);
         Assert.True(probe.IsDestroyed);
     }
 
@@ -42,13 +44,16 @@ public class FrameOrderTests
     private static readonly RuntimeLocal<List<string>> SharedPhases = new(() => []);
     private static List<string> Phases => SharedPhases.Value;
 
-    private sealed class PhaseProbe : Behaviour
+    private sealed class PhaseProbe : Behaviour, IAnimationEventReceiver
     {
         public bool FinishThisFrame { get; set; }
+
+        public void OnAnimationEvent(string name) => Phases.Add("animation");
 
         protected override void OnStart()
         {
             Phases.Add("start");
+            GetComponent<Animator>()!.Controller = MarkerMachine();
             StartRoutine(Steps());
         }
 
@@ -59,6 +64,7 @@ public class FrameOrderTests
             Phases.Add("update");
             if (!FinishThisFrame)
                 return;
+            Tween.To(() => 0f, _ => Phases.Add("tween"), 1f, 10f);
             World.Destroy(GameObject);
             Runtime.Current.Scenes.Load("Next");
         }
@@ -74,6 +80,14 @@ public class FrameOrderTests
             yield return Wait.EndOfFrame;
             Phases.Add("end of frame");
         }
+    }
+
+    /// <summary>A machine whose only state fires a clip event during the second frame it plays (0.02 s steps).</summary>
+    private static AnimatorController MarkerMachine()
+    {
+        var builder = new AnimatorControllerBuilder("marker");
+        builder.State("only", new AnimationClip("mark", 1f, events: [new ClipEvent(0.03f, "mark")]));
+        return builder.Build();
     }
 
     private sealed class FixedCounter : Behaviour
