@@ -7,9 +7,8 @@ namespace Dropkeep.Engine;
 /// placed by its full world transform, so a rotated or scaled object has a rotated or scaled box.
 /// Only enabled colliders on objects active in the hierarchy take part.
 /// </summary>
-public sealed class BoxCollider : Component
+public sealed class BoxCollider : ListedComponent
 {
-    private bool _registered;
 
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
@@ -50,20 +49,11 @@ public sealed class BoxCollider : Component
         return near <= far;
     }
 
-    internal override void HandleActivation(bool activeInHierarchy)
+    private protected override void OnListed(bool listed)
     {
-        if (activeInHierarchy == _registered)
-            return;
-        _registered = activeInHierarchy;
-        if (activeInHierarchy)
+        if (listed)
             Runtime.Current.Physics.Register(this);
         else
             Runtime.Current.Physics.Unregister(this);
-    }
-
-    internal override void HandleDestroy()
-    {
-        HandleActivation(false);
-        base.HandleDestroy();
     }
 }

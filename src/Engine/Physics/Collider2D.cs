@@ -7,9 +7,8 @@ namespace Dropkeep.Engine;
 /// it lives on that element's canvas, in canvas units. Colliders only meet others in the same space,
 /// and only pairs with at least one trigger are reported.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : ListedComponent
 {
-    private bool _registered;
 
     public Vector2 Offset { get; set; }
     public bool IsTrigger { get; set; }
@@ -19,20 +18,11 @@ public abstract class Collider2D : Component
     /// <summary>The collider's rectangle and the canvas root it lies on (null for the world).</summary>
     public abstract Rect GetBounds(out RectTransform? canvasRoot);
 
-    internal override void HandleActivation(bool activeInHierarchy)
+    private protected override void OnListed(bool listed)
     {
-        if (activeInHierarchy == _registered)
-            return;
-        _registered = activeInHierarchy;
-        if (activeInHierarchy)
+        if (listed)
             Runtime.Current.Physics.Register(this);
         else
             Runtime.Current.Physics.Unregister(this);
-    }
-
-    internal override void HandleDestroy()
-    {
-        HandleActivation(false);
-        base.HandleDestroy();
     }
 }

@@ -9,7 +9,7 @@ namespace Dropkeep.Engine;
 /// alive until its last particle dies. Random draws come from <see cref="GameRandom"/>, so a seeded run repeats.
 /// Particles are kept in one array of <see cref="MaxParticles"/>; emission beyond it is dropped.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : ListedComponent
 {
     private Particle[] _particles = [];
     private ParticleBurst[] _sortedBursts = [];
@@ -18,7 +18,6 @@ public sealed class ParticleEmitter : Component
     private float _cycleTime;
     private float _emissionDebt;
     private float _duration = 5f;
-    private bool _registered;
 
     public float Duration
     {
@@ -219,12 +218,9 @@ public sealed class ParticleEmitter : Component
         _particles = resized;
     }
 
-    internal override void HandleActivation(bool activeInHierarchy)
+    private protected override void OnListed(bool listed)
     {
-        if (activeInHierarchy == _registered)
-            return;
-        _registered = activeInHierarchy;
-        if (!activeInHierarchy)
+        if (!listed)
         {
             Runtime.Current.Particles.Unregister(this);
             return;
@@ -232,11 +228,5 @@ public sealed class ParticleEmitter : Component
         Runtime.Current.Particles.Register(this);
         if (PlayOnEnable)
             Play();
-    }
-
-    internal override void HandleDestroy()
-    {
-        HandleActivation(false);
-        base.HandleDestroy();
     }
 }

@@ -6,10 +6,9 @@ namespace Dropkeep.Engine;
 /// A primitive to draw, centred on its object and placed by the object's world transform
 /// (<see cref="LocalToWorld"/>). Listed in <see cref="Active"/> while its object is active.
 /// </summary>
-public sealed class ShapeRenderer : Component
+public sealed class ShapeRenderer : ListedComponent
 {
     private static readonly RuntimeLocal<List<ShapeRenderer>> ActiveList = new(() => []);
-    private bool _listed;
 
     public ShapeKind Kind { get; set; } = ShapeKind.Box;
     public Vector3 Size { get; set; } = Vector3.One;
@@ -26,20 +25,11 @@ public sealed class ShapeRenderer : Component
     /// <summary>Renderers on active objects, in the order they became active; the host skips those not <see cref="Visible"/>.</summary>
     public static IReadOnlyList<ShapeRenderer> Active => ActiveList.Value;
 
-    internal override void HandleActivation(bool activeInHierarchy)
+    private protected override void OnListed(bool listed)
     {
-        if (activeInHierarchy == _listed)
-            return;
-        _listed = activeInHierarchy;
-        if (activeInHierarchy)
+        if (listed)
             ActiveList.Value.Add(this);
         else
             ActiveList.Value.Remove(this);
-    }
-
-    internal override void HandleDestroy()
-    {
-        HandleActivation(false);
-        base.HandleDestroy();
     }
 }

@@ -6,10 +6,9 @@ namespace Dropkeep.Engine;
 /// Text drawn in the world (health numbers over characters), anchored at its object's world position
 /// and facing the camera; <see cref="FontSize"/> is the line height in world units.
 /// </summary>
-public sealed class WorldText : Component
+public sealed class WorldText : ListedComponent
 {
     private static readonly RuntimeLocal<List<WorldText>> ActiveList = new(() => []);
-    private bool _listed;
 
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 1f;
@@ -28,20 +27,11 @@ public sealed class WorldText : Component
     /// <summary>Texts on active objects, in the order they became active.</summary>
     public static IReadOnlyList<WorldText> Active => ActiveList.Value;
 
-    internal override void HandleActivation(bool activeInHierarchy)
+    private protected override void OnListed(bool listed)
     {
-        if (activeInHierarchy == _listed)
-            return;
-        _listed = activeInHierarchy;
-        if (activeInHierarchy)
+        if (listed)
             ActiveList.Value.Add(this);
         else
             ActiveList.Value.Remove(this);
-    }
-
-    internal override void HandleDestroy()
-    {
-        HandleActivation(false);
-        base.HandleDestroy();
     }
 }

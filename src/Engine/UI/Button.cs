@@ -5,11 +5,10 @@ namespace Dropkeep.Engine;
 /// calls <see cref="OnClick"/> while the button is interactable and no group above it forbids
 /// interaction. An optional target graphic is tinted for the pressed and disabled looks.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : ListedComponent, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private bool _interactable = true;
     private bool _pressed;
-    private bool _registered;
     private Graphic? _targetGraphic;
 
     /// <summary>Whether the button can be pressed at all.</summary>
@@ -78,12 +77,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         _targetGraphic!.Tint = !IsInteractableInHierarchy ? DisabledColor : _pressed ? PressedColor : NormalColor;
     }
 
-    internal override void HandleActivation(bool activeInHierarchy)
+    private protected override void OnListed(bool listed)
     {
-        if (activeInHierarchy == _registered)
-            return;
-        _registered = activeInHierarchy;
-        if (activeInHierarchy)
+        if (listed)
         {
             Runtime.Current.Ui.AddButton(this);
         }
@@ -92,16 +88,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
             _pressed = false;
             Runtime.Current.Ui.RemoveButton(this);
         }
-        RefreshTint();
-    }
-
-    internal override void HandleDestroy()
-    {
-        if (_registered)
-        {
-            _registered = false;
-            Runtime.Current.Ui.RemoveButton(this);
-        }
-        base.HandleDestroy();
+        if (!IsDestroyed)
+            RefreshTint();
     }
 }
