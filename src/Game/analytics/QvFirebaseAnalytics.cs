@@ -1,0 +1,47 @@
+using Dropkeep.Engine;
+using Dropkeep.Platform.Analytics;
+using Quorvane.Core;
+
+namespace Quorvane.Analytics;
+
+/// <summary>
+/// Reports level outcomes to the analytics client. On its first frame it has the client check its
+/// dependencies; that check completes on a worker thread, whose completion step touches only the
+/// client and the log.
+/// </summary>
+public sealed class QvFirebaseAnalytics : Singleton<QvFirebaseAnalytics>
+{
+    /// <summary>The dependency check of this run, once started.</summary>
+    internal Task? DependencyCheck { get; private set; }
+
+    protected override void OnCreate() => World.KeepAcrossScenes(GameObject);
+
+    protected override void OnStart() => ConfigureAlalytics();
+
+    private void ConfigureAlalytics()
+    {
+        var client = AnalyticsClient.Default;
+        // Taken here: the completion runs on another thread, where the runtime may have moved on.
+        var log = Runtime.Current.Log;
+        DependencyCheck = client.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        {
+            var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+            if (status == DependencyStatus.Available)
+                client.LogEvent(AnalyticsClient.EventAppOpen);
+            else
+                log.Write(LogLevel.Error, "Could not resolve all analytics dependencies: " + status);
+        }, TaskScheduler.Default);
+    }
+
+    public void SendLogLevelCompleted(int level) => Send($"CompleteLevel_{level}", $"<color=orange>[Analytic]_CompleteLevel_{level}</color>");
+
+    public void SendLogFailedLevel(int level) => Send($"Defeat_{level}", $"<color=orange>[Analytic]_Defeat_{level}</color>");
+
+    public void SendLogRestartLevel(int level) => Send($"Restart_{level}", $"<color=orange>[Analytic]_RestartLevel_{level}</color>");
+
+    private static void Send(string eventName, string logLine)
+    {
+        Log.Message(logLine);
+        AnalyticsClient.Default.LogEvent(eventName);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Text.Json;
+
+namespace Configs;
+
+/// <summary>
+/// One JSON object of a content file, read field by field. Every problem is collected with the file
+/// and the field's path, and unknown fields are refused so that a misspelt name is not silently ignored.
+/// </summary>
+public sealed class ContentObject
+{
+    private readonly JsonElement _element;
+    private readonly string _path;
+    private readonly List<string> _problems;
+    private readonly HashSet<string> _read = new(StringComparer.Ordinal);
+
+    private ContentObject(JsonElement element, string path, List<string> problems)
+    {
+        _element = element;
+        _path = path;
+        _problems = problems;
+    }
+
+    /// <summary>The root object of <paramref name="text"/>, or none (with the problem recorded) when it is not a JSON object.</summary>
+    public static ContentObject? Parse(string fileName, string text, List<string> problems)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+            if (document.RootElement.ValueKind == JsonValueKind.Object)
+                return new ContentObject(document.RootElement.Clone(), fileName + ":", problems);
+            problems.Add($"{fileName}: the file must hold one JSON object");
+        }
+        catch (JsonException exception)
+        {
+            problems.Add($"{fileName}: not valid JSON ({exception.Message})");
+        }
+        return null;
+    }
+
+    public int Int(string name, int fallback, int minimum = int.MinValue)
+    {
+        if (!TryGet(name, out var value))
+            return fallback;
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
+        {
+            Problem(name, "must be a whole number");
+            return fallback;
+        }
+        if (number < minimum)
+            Problem(name, $"must be at least {minimum} (is {number})");
+        return number;
+    }
+
+    public float Float(string name, float fallback, bool positive)
+    {
+        if (!TryGet(name, out var value))
+            return fallback;
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !float.IsFinite(number))
+        {
+            Problem(name, "must be a number");
+            return fallback;
+        }
+        if (positive && number <= 0)
+            Problem(name, $"must be above 0 (is {number})");
+        return number;
+    }
+
+    public bool Bool(string name, bool fallback)
+    {
+        if (!TryGet(name, out var value))
+            return fallback;
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            return value.GetBoolean();
+        Problem(name, "must be true or false");
+        return fallback;
+    }
+
+    /// <summary>A required, non-empty text.</summary>
+    public string Text(string name)
+    {
+        if (!TryGet(name, out var value))
+        {
+            Problem(name, "is missing");
+            return "";
+        }
+        var text = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            Problem(name, "must be a non-empty text");
+            return "";
+        }
+        return text;
+    }
+
+    /// <summary>A required enumeration value, written as its name.</summary>
+    public TEnum Enum<TEnum>(string name) where TEnum : struct, System.Enum
+    {
+        var text = Text(name);
+        if (text.Length == 0)
+            return default;
+        if (System.Enum.TryParse<TEnum>(text, ignoreCase: false, out var parsed) && System.Enum.IsDefined(parsed) && !char.IsDigit(text[0]))
+            return parsed;
+        Problem(name, $"\"{text}\" is not one of {string.Join(", ", System.Enum.GetNames<TEnum>())}");
+        return default;
+    }
+
+    /// <summary>A required array of objects, each read by <paramref name="read"/>.</summary>
+    public List<T> Objects<T>(string name, Func<ContentObject, T> read)
+    {
+        var results = new List<T>();
+        if (!TryGet(name, out var value))
+        {
+            Problem(name, "is missing");
+            return results;
+        }
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            Problem(name, "must be an array");
+            return results;
+        }
+        var index = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            var itemPath = $"{FieldPath(name)}[{index}]";
+            if (item.ValueKind != JsonValueKind.Object)
+            {
+                _problems.Add($"{itemPath}: must be an object");
+            }
+            else
+            {
+                var child = new ContentObject(item, itemPath + ".", _problems);
+                results.Add(read(child));
+                child.RefuseUnknownFields();
+            }
+            index++;
+        }
+        return results;
+    }
+
+    /// <summary>Records a problem of one field that only the caller can judge (a bound across fields).</summary>
+    public void Problem(string name, string problem) => _problems.Add($"{FieldPath(name)}: {problem}");
+
+    /// <summary>Records every field the reader did not ask for; call after reading.</summary>
+    public void RefuseUnknownFields()
+    {
+        foreach (var member in _element.EnumerateObject())
+        {
+            if (!_read.Contains(member.Name))
+                _problems.Add($"{FieldPath(member.Name)}: unknown field");
+        }
+    }
+
+    private string FieldPath(string name) => _path.EndsWith(':') ? $"{_path} {name}" : _path + name;
+
+    private bool TryGet(string name, out JsonElement value)
+    {
+        _read.Add(name);
+        return _element.TryGetProperty(name, out value) && value.ValueKind != JsonValueKind.Null;
+    }
+}

@@ -1,0 +1,11 @@
+using Managers.Shop;
+
+namespace Configs;
+
+/// <summary>What the shop and the level show for one skin: the hero template and the slot icon, by name.</summary>
+public sealed class SkinData
+{
+    public Skin skin;
+    public string model = "";
+    public string smallIcon = "";
+}

@@ -1,0 +1,4 @@
+namespace Quorvane.SaveServices;
+
+/// <summary>Marks a record that the state store persists in the save file.</summary>
+public interface IState;
