@@ -15,7 +15,12 @@ public static class LocalSaveProvider
     // Set when an unreadable file could not be moved aside: writing would destroy it.
     private static readonly RuntimeLocal<bool> _writesRefused = new(false);
 
+    private static readonly RuntimeLocal<int> _writeCount = new(0);
+
     public static string PathJson => _pathJson.Value ??= Path.Combine(Device.DataPath, FileName);
+
+    /// <summary>Completed writes of the file in this run (diagnostics).</summary>
+    public static int WriteCount => _writeCount.Value;
 
     /// <summary>The save data in the file; none when there is no file or it could not be read.</summary>
     public static SaveData? LoadSave()
@@ -65,6 +70,7 @@ public static class LocalSaveProvider
         try
         {
             AtomicFile.WriteAllText(PathJson, SaveFileCodec.Write(saveData));
+            _writeCount.Value++;
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
