@@ -1,0 +1,81 @@
+using Configs;
+using Dropkeep.Engine.Testing;
+using Dropkeep.Game.Tests.Support;
+using Managers.Shop;
+
+namespace Dropkeep.Game.Tests.Progression;
+
+public sealed class ConfigurationTests
+{
+    [Fact]
+    public void TheShippedConfigurationLoadsWithItsValues()
+    {
+        using var harness = new EngineHarness();
+
+        var data = DataManager.Instance;
+
+        Assert.Equal(20, data.GetLevelsData.GetLevels.Length);
+        Assert.Equal((3, 20), (data.GetLevelsData.startRepeatLevel, data.GetLevelsData.endRepeatLevel));
+        Assert.All(data.GetLevelsData.GetLevels, level => Assert.True(level.PlayerStartHealthPoints >= 1 && level.MapName.Length > 0));
+        Assert.Equal(Enum.GetValues<Skin>(), data.GetPlayerSkins.GetSkinsTypes());
+        Assert.Equal(150, data.GetShopData.purchasePriceValue);
+        Assert.Equal((0, 50, 100), (data.GetCurrencyData.baseCurrencyCount, data.GetCurrencyData.minChestCurrency, data.GetCurrencyData.maxChestCurrency));
+        Assert.Equal((1f, 2f), (data.GetBattleAnimationData.textAnimationDurationSeconds, data.GetBattleAnimationData.animationSpeed));
+        Assert.Equal(3, data.GetCommonData.heroHealth);
+    }
+
+    [Theory]
+    [InlineData("config/levels.json", """{"startRepeatLevel": 0, "endRepeatLevel": 1, "levels": [{"mapName": "A", "playerStartHealth": 3}]}""", "config/levels.json: startRepeatLevel: must be from 1 to the number of levels, 1 (is 0)")]
+    [InlineData("config/levels.json", """{"startRepeatLevel": 2, "endRepeatLevel": 1, "levels": [{"mapName": "A", "playerStartHealth": 3}, {"mapName": "B", "playerStartHealth": 3}]}""", "config/levels.json: endRepeatLevel: must be from startRepeatLevel, 2, to the number of levels, 2 (is 1)")]
+    [InlineData("config/levels.json", """{"startRepeatLevel": 1, "endRepeatLevel": 3, "levels": [{"mapName": "A", "playerStartHealth": 3}, {"mapName": "B", "playerStartHealth": 3}]}""", "config/levels.json: endRepeatLevel: must be from startRepeatLevel, 1, to the number of levels, 2 (is 3)")]
+    [InlineData("config/levels.json", """{"levels": []}""", "config/levels.json: levels: must hold at least one level")]
+    [InlineData("config/levels.json", """{"startRepeatLevel": 1, "endRepeatLevel": 1, "levels": [{"mapName": "A", "playerStartHealth": 0}]}""", "config/levels.json: levels[0].playerStartHealth: must be at least 1 (is 0)")]
+    [InlineData("config/levels.json", """{"startRepeatLevel": 1, "endRepeatLevel": 1, "levels": [{"mapName": "A", "playerStartHealth": 2, "victoryCoins": 5}]}""", "config/levels.json: levels[0].victoryCoins: unknown field")]
+    [InlineData("config/currency.json", """{"minChestCurrency": 100, "maxChestCurrency": 50}""", "config/currency.json: minChestCurrency: must be below maxChestCurrency, which is excluded (100 is not below 50)")]
+    [InlineData("config/currency.json", """{"baseCurrencyCount": "lots"}""", "config/currency.json: baseCurrencyCount: must be a whole number")]
+    [InlineData("config/skins.json", """{"skinData": [{"skin": "Default", "model": "H", "smallIcon": "I"}]}""", "config/skins.json: skinData: has no entry for the skin Ninja")]
+    [InlineData("config/skins.json", """{"skinData": [{"skin": "Pirate", "model": "H", "smallIcon": "I"}]}""", "config/skins.json: skinData[0].skin: \"Pirate\" is not one of Default, Ninja, Street, Woman, Spider, Gladiator")]
+    [InlineData("config/battle_animation.json", """{"animationSpeed": 0}""", "config/battle_animation.json: animationSpeed: must be above 0 (is 0)")]
+    [InlineData("config/shop.json", """{"purchasePriceValue": 150,}""", "config/shop.json: not valid JSON")]
+    [InlineData("config/common.json", """[]""", "config/common.json: the file must hold one JSON object")]
+    public void ABrokenFileIsRefusedNamingTheFileTheFieldAndTheProblem(string file, string text, string expected)
+    {
+        using var content = new ContentCopy();
+        content.Write(file, text);
+        using var harness = new EngineHarness(options: folder => new() { DataFolder = folder, ContentFolder = content.Folder });
+
+        var error = Assert.Throws<ContentException>(() => DataManager.Instance.GetShopData);
+
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void AMissingFileIsRefusedByName()
+    {
+        using var content = new ContentCopy();
+        File.Delete(Path.Combine(content.Folder, GameConfiguration.ShopFile));
+        using var harness = new EngineHarness(options: folder => new() { DataFolder = folder, ContentFolder = content.Folder });
+
+        var error = Assert.Throws<ContentException>(() => DataManager.Instance.GetLevelsData);
+
+        Assert.Contains("config/shop.json: content file", error.Message);
+    }
+
+    [Fact]
+    public void LookupsAnswerFromTheListAndTakeTheFirstOfTwoEntriesForOneSkin()
+    {
+        using var harness = new EngineHarness();
+        var first = new SkinData { skin = Skin.Ninja, model = "first" };
+        var data = DataManager.Instance;
+        data.levelsData = new LevelsData([new Level(), new Level(), new Level { playerStartHealth = 9 }]);
+        data.playerSkinsData = new PlayerSkinsData([first, new SkinData { skin = Skin.Ninja, model = "second" }]);
+
+        Assert.True(data.TryGetLevelDataByLevel(2, out var third));
+        Assert.Equal(9, third!.PlayerStartHealthPoints);
+        Assert.False(data.TryGetLevelDataByLevel(3, out var none));
+        Assert.Null(none);
+        Assert.Same(first, data.GetSkinDataByType(Skin.Ninja));
+        Assert.Null(data.GetSkinDataByType(Skin.Woman));
+        Assert.Empty(new PlayerSkinsData([]).GetSkinsTypes());
+    }
+}
