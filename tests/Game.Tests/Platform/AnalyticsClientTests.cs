@@ -1,0 +1,26 @@
+using Dropkeep.Engine;
+using Dropkeep.Game.Tests.Support;
+using Dropkeep.Platform.Analytics;
+using Quorvane.Analytics;
+
+namespace Dropkeep.Game.Tests.Platform;
+
+public sealed class AnalyticsClientTests
+{
+    [Fact]
+    public async Task AFailedCheckWritesAnErrorNamingTheStatusAndEventsAreStillSent()
+    {
+        using var game = new GameTestHost();
+        var path = Path.Combine(game.Harness.DataFolder, AnalyticsClient.FileName);
+        AnalyticsClient.Default = new AnalyticsClient(path, new FixedClock(DateTimeOffset.UnixEpoch),
+            DependencyStatus.UnavailableMissing, TimeSpan.Zero);
+        game.StartServices();
+        await QvFirebaseAnalytics.Instance.DependencyCheck!;
+
+        QvFirebaseAnalytics.Instance.SendLogRestartLevel(3);
+
+        Assert.Contains("Could not resolve all analytics dependencies: UnavailableMissing", game.Harness.LogLines(LogLevel.Error));
+        Assert.Equal(["{\"name\":\"Restart_3\",\"time\":\"1970-01-01T00:00:00.000Z\"}"], File.ReadAllLines(path));
+        Assert.True(game.Harness.LogContains("<color=orange>[Analytic]_RestartLevel_3</color>"));
+    }
+}
