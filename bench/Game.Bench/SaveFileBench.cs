@@ -10,6 +10,7 @@ namespace Dropkeep.Game.Bench;
 
 /// <summary>One write of the save file holding the four records: serialising and the atomic replace.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SaveFileBench
 {
     private EngineHarness _harness = null!;
