@@ -1,0 +1,15 @@
+using Dropkeep.Engine;
+using Managers.StartLoad;
+
+namespace Dropkeep.Game.Scenes;
+
+/// <summary>The start scene: builds the run's persistent services, then opens the main scene through the loader.</summary>
+public static class StartSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        PersistentServices.Build();
+        var start = new GameObject(nameof(StartManager)).AddComponent<StartManager>();
+        start.startScene = StartScene.MainGame;
+    }
+}
