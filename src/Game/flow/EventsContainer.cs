@@ -25,7 +25,7 @@ public sealed class EventsContainer : Singleton<EventsContainer>
     public event Action? ExplosionEvent;
 
     /// <summary>The next start of the main scene is a restart of the current level.</summary>
-    public bool IsRestart;
+    public bool IsRestart { get; set; }
 
     protected override void OnStart()
     {
