@@ -5,6 +5,7 @@ using Managers.LevelSystem;
 using Managers.Loading;
 using Managers.Shop;
 using Managers.SoundSystem;
+using Managers.SoundSystem.Synthesis;
 using Quorvane.Analytics;
 using Quorvane.Managers.CurrencySystem;
 using Quorvane.Managers.GameSettingsSystem;
@@ -55,7 +56,7 @@ public static class PersistentServices
         var settings = Add<GameSettingsManager>(root);
         settings.frameRate = FrameRate;
         Add<VibrationManager>(root).gameSettingsManager = settings;
-        Add<SoundManager>(root);
+        Add<SoundManager>(root).resources = SoundResources.FromRecipes(SoundRecipeBook.LoadFromContent(Runtime.Current.Resources));
         Add<QvFirebaseAnalytics>(root);
         return root;
     }

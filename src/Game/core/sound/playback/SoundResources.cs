@@ -1,4 +1,5 @@
 using Dropkeep.Engine;
+using Managers.SoundSystem.Synthesis;
 
 namespace Managers.SoundSystem;
 
@@ -9,4 +10,17 @@ public sealed class SoundResources
 
     /// <summary>The clip of the first entry for <paramref name="name"/>; none when there is none.</summary>
     public AudioClip? GetClip(SoundType name) => assets.FirstOrDefault(entry => entry.name == name)?.clip;
+
+    /// <summary>Renders the clip of every sound type from the recipe named after it; a missing recipe is refused.</summary>
+    public static SoundResources FromRecipes(SoundRecipeBook book)
+    {
+        var missing = Enum.GetValues<SoundType>().Where(type => !book.Contains(type.ToString())).ToList();
+        if (missing.Count > 0)
+            throw new SoundRecipeException($"{book.Source}: no recipe for {string.Join(", ", missing)}");
+        var clips = book.RenderAll();
+        return new SoundResources
+        {
+            assets = [.. Enum.GetValues<SoundType>().Select(type => new SFX(type, clips[type.ToString()]))],
+        };
+    }
 }
