@@ -2,6 +2,7 @@ using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
 using Dropkeep.Game.Scenes;
 using Managers;
+using Managers.Loading;
 using Quorvane.Analytics;
 using Quorvane.SaveServices;
 
@@ -34,6 +35,21 @@ internal sealed class GameTestHost : IDisposable
         Harness.Step();
         return container;
     }
+
+    /// <summary>
+    /// The start and loading scenes, and stand-ins for the main scene (loading for
+    /// <paramref name="mainLoadSeconds"/>) and the shop; kept across restarts.
+    /// </summary>
+    public void RegisterScenes(float mainLoadSeconds = 0)
+    {
+        Harness.RegisterScene(SceneKeys.StartScene, StartSceneBuilder.Build);
+        Harness.RegisterScene(LoadingManager.LoadSceneName, LoadSceneBuilder.Build);
+        Harness.RegisterScene("Main", _ => new GameObject("MainMarker"), mainLoadSeconds);
+        Harness.RegisterScene("Shop", _ => new GameObject("ShopMarker"));
+    }
+
+    /// <summary>Opens the start scene, which builds the services and asks for the main scene on its first frame.</summary>
+    public void OpenStartScene() => Harness.LoadScene(SceneKeys.StartScene);
 
     /// <summary>Quits and starts the game again on the same data folder, services not yet built.</summary>
     public void Restart()

@@ -1,0 +1,14 @@
+using Dropkeep.Engine;
+using Managers.Loading;
+
+namespace Dropkeep.Game.Scenes;
+
+/// <summary>The game's scenes in build order; the host registers them once after starting the runtime.</summary>
+public static class GameScenes
+{
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(SceneKeys.StartScene, StartSceneBuilder.Build);
+        scenes.Register(LoadingManager.LoadSceneName, LoadSceneBuilder.Build);
+    }
+}

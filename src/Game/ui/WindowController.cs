@@ -1,0 +1,104 @@
+using Dropkeep.Engine;
+
+namespace UI;
+
+/// <summary>
+/// Base of every window: a panel whose opacity group is shown and hidden as a whole, optionally
+/// with a fade. The window's object is inactive while it is hidden, so a window's own creation and
+/// first frame run only once it is first shown.
+/// </summary>
+public class WindowController : Behaviour
+{
+    public bool isAlphaFade;
+    public float showFadeDuration = 0.5f;
+    public float hideFadeDuration;
+
+    /// <summary>Called after <see cref="WindowShowEvent"/>.</summary>
+    public Action? WindowShowDelegate;
+
+    /// <summary>Called after <see cref="WindowHideEvent"/>.</summary>
+    public Action? WindowHideDelegate;
+
+    protected bool _isActiveWindow;
+    protected CanvasGroup _canvasGroup = null!;
+
+    public event Action? WindowShowEvent;
+    public event Action? WindowHideEvent;
+
+    public bool IsActiveWindow => _isActiveWindow;
+
+    /// <summary>Windows that extend creation call this base step first.</summary>
+    protected override void OnCreate() => _canvasGroup = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
+
+    public virtual void ShowWindow()
+    {
+        if (_isActiveWindow)
+            return;
+        _isActiveWindow = true;
+        GameObject.SetActive(true);
+        OnShow();
+        StopFade();
+        if (!isAlphaFade)
+        {
+            _canvasGroup.Alpha = 1;
+            return;
+        }
+        _canvasGroup.Alpha = 0;
+        _canvasGroup.TweenAlpha(1, showFadeDuration);
+    }
+
+    public virtual void HideWindow()
+    {
+        if (!_isActiveWindow)
+            return;
+        _isActiveWindow = false;
+        OnHide();
+        StopFade();
+        if (!isAlphaFade)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        _canvasGroup.TweenAlpha(0, hideFadeDuration).OnComplete(() => GameObject.SetActive(false));
+    }
+
+    /// <summary>Shows at once at full opacity, whatever the fade setting.</summary>
+    public void ForceShowWindow()
+    {
+        if (_isActiveWindow)
+            return;
+        _isActiveWindow = true;
+        GameObject.SetActive(true);
+        OnShow();
+        StopFade();
+        _canvasGroup.Alpha = 1;
+    }
+
+    /// <summary>Hides at once, leaving the opacity at 0, whatever the fade setting.</summary>
+    public void ForceHideWindow()
+    {
+        if (!_isActiveWindow)
+            return;
+        _isActiveWindow = false;
+        OnHide();
+        StopFade();
+        _canvasGroup.Alpha = 0;
+        GameObject.SetActive(false);
+    }
+
+    public virtual void OnShow()
+    {
+        WindowShowEvent?.Invoke();
+        WindowShowDelegate?.Invoke();
+    }
+
+    public virtual void OnHide()
+    {
+        WindowHideEvent?.Invoke();
+        WindowHideDelegate?.Invoke();
+    }
+
+    // A fade still running from the opposite change would otherwise finish it: a hide's fade, say,
+    // deactivating a window that has been shown again meanwhile.
+    private void StopFade() => Tween.KillAll(_canvasGroup);
+}
