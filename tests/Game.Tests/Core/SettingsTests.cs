@@ -1,5 +1,4 @@
 using Dropkeep.Engine;
-using Dropkeep.Engine.Testing;
 using Dropkeep.Game.Scenes;
 using Dropkeep.Game.Tests.Support;
 using Dropkeep.Platform.Haptics;
@@ -13,30 +12,25 @@ public sealed class SettingsTests
     [Fact]
     public void TheFirstFrameKeepsTheScreenOnSetsTheFrameRateAndSilencesTheLog()
     {
-        using var harness = new EngineHarness();
-        PersistentServices.Build();
-
-        harness.Step();
+        using var game = new GameTestHost(keepLog: false);
+        game.StartServices();
         Log.Message("after the first frame");
 
         Assert.Equal(DeviceServices.NeverSleep, Device.SleepTimeout);
         Assert.Equal(PersistentServices.FrameRate, Device.TargetFrameRate);
         Assert.False(Log.Enabled);
-        Assert.False(harness.LogContains("after the first frame"));
+        Assert.False(game.Harness.LogContains("after the first frame"));
     }
 
     [Fact]
     public void TheLogOptionKeepsTheLogOnAndWritesItToAFileInTheDataFolder()
     {
-        using var harness = new EngineHarness();
-        GameLaunch.Apply(new GameStartOptions { Log = true });
-        PersistentServices.Build();
-
-        harness.Step();
+        using var game = new GameTestHost(keepLog: true);
+        game.StartServices();
         Log.Warning("after the first frame");
 
         Assert.True(Log.Enabled);
-        var lines = File.ReadAllLines(Path.Combine(harness.DataFolder, GameLaunch.LogFileName));
+        var lines = File.ReadAllLines(Path.Combine(game.Harness.DataFolder, GameLaunch.LogFileName));
         Assert.Contains($"[frame {Time.FrameCount}] warning: after the first frame", lines);
     }
 

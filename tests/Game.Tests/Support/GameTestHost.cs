@@ -9,17 +9,21 @@ using Quorvane.SaveServices;
 namespace Dropkeep.Game.Tests.Support;
 
 /// <summary>
-/// A headless game: an engine harness whose runtime keeps its debug log (as with <c>--log</c>) so
-/// tests can read it, with the persistent services built the way the start scene builds them.
+/// A headless game: an engine harness whose runtime keeps its debug log (as with <c>--log</c>, unless
+/// told otherwise) so tests can read it, with the persistent services built the way the start scene
+/// builds them.
 /// </summary>
 internal sealed class GameTestHost : IDisposable
 {
-    public GameTestHost(string? contentFolder = null)
+    private readonly bool _keepLog;
+
+    public GameTestHost(string? contentFolder = null, bool keepLog = true)
     {
+        _keepLog = keepLog;
         Harness = new EngineHarness(options: folder => contentFolder is null
             ? new RuntimeOptions { DataFolder = folder }
             : new RuntimeOptions { DataFolder = folder, ContentFolder = contentFolder });
-        GameLaunch.Apply(new GameStartOptions { Log = true });
+        GameLaunch.Apply(new GameStartOptions { Log = keepLog });
     }
 
     public EngineHarness Harness { get; }
@@ -56,15 +60,12 @@ internal sealed class GameTestHost : IDisposable
     {
         WaitForAnalytics();
         Harness.Restart();
-        GameLaunch.Apply(new GameStartOptions { Log = true });
+        GameLaunch.Apply(new GameStartOptions { Log = _keepLog });
     }
 
     // The analytics check finishes on a worker thread; let it land before the runtime changes.
-    private static void WaitForAnalytics()
-    {
-        if (QvFirebaseAnalytics.IsAwake)
-            QvFirebaseAnalytics.Instance.DependencyCheck?.Wait(TimeSpan.FromSeconds(10));
-    }
+    private static void WaitForAnalytics() =>
+        World.FindFirst<QvFirebaseAnalytics>()?.DependencyCheck?.Wait(TimeSpan.FromSeconds(10));
 
     public void Dispose()
     {

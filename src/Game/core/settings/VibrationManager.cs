@@ -9,7 +9,8 @@ public sealed class VibrationManager : Singleton<VibrationManager>
 {
     public GameSettingsManager? gameSettingsManager;
 
-    private bool VibrationDisabled => gameSettingsManager is { Vibrations: false };
+    // Without a manager set in the scene, the run's settings manager decides.
+    private bool VibrationDisabled => (gameSettingsManager ?? GameSettingsManager.Instance) is { Vibrations: false };
 
     public void TriggerDefault() => Trigger(HapticPattern.Default);
     public void TriggerVibrate() => Trigger(HapticPattern.Vibrate);
