@@ -28,11 +28,25 @@ public static class AtomicFile
     /// </summary>
     public static string MoveAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var target = $"{path}.unreadable-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
-            target = $"{path}.unreadable-{stamp}-{n}";
+        var target = AsideName(path, "unreadable");
         File.Move(path, target);
+        return target;
+    }
+
+    /// <summary>Keeps a copy of the file (as "name.LABEL-yyyyMMddTHHmmssZ") before part of it is replaced; returns the copy's path.</summary>
+    public static string CopyAside(string path, string label)
+    {
+        var target = AsideName(path, label);
+        File.Copy(path, target);
+        return target;
+    }
+
+    private static string AsideName(string path, string label)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var target = $"{path}.{label}-{stamp}";
+        for (var n = 2; File.Exists(target); n++)
+            target = $"{path}.{label}-{stamp}-{n}";
         return target;
     }
 }

@@ -59,6 +59,26 @@ public static class LocalSaveProvider
         }
     }
 
+    /// <summary>
+    /// Keeps a copy of the file as it is before a record of it is replaced by a fresh one, so the
+    /// replaced record is never lost; returns the copy's path, or none when there is nothing to copy.
+    /// </summary>
+    public static string? KeepCopyBeforeReplacing()
+    {
+        var path = PathJson;
+        if (!File.Exists(path))
+            return null;
+        try
+        {
+            return AtomicFile.CopyAside(path, "replaced");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save file \"{path}\" could not be copied aside before a record was replaced: {exception.Message}");
+            return null;
+        }
+    }
+
     /// <summary>Replaces the file with <paramref name="saveData"/>; false (with an error in the log) when that failed.</summary>
     public static bool SaveObjectToJson(SaveData saveData)
     {

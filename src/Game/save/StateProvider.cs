@@ -19,7 +19,9 @@ public sealed class StateProvider : Singleton<StateProvider>, IStateProvider
         if (saveData.States.TryGetValue(key, out var stored))
         {
             var found = stored is UnknownState unknown ? $"a record of unknown type \"{unknown.TypeName}\"" : $"a {stored.GetType().Name}";
-            Log.Warning($"Save record \"{key}\" holds {found}, not a {typeof(TState).Name}; that record starts afresh");
+            var copy = LocalSaveProvider.KeepCopyBeforeReplacing();
+            var kept = copy is null ? "" : $" (the file as it was is kept as \"{copy}\")";
+            Log.Warning($"Save record \"{key}\" holds {found}, not a {typeof(TState).Name}; that record starts afresh{kept}");
         }
         return false;
     }

@@ -115,7 +115,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void AWrongKnownTypeUnderAManagersKeyRenewsThatRecordOnly()
+    public void AWrongKnownTypeUnderAManagersKeyRenewsThatRecordOnlyAndKeepsACopyOfTheFile()
     {
         File.WriteAllText(_game.SavePath, """
             {"States": {
@@ -130,6 +130,8 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(321, managers.GetCurrencyManager.CurrencyCount);
         Assert.Contains(_game.Harness.LogLines(LogLevel.Warning), line => line.Contains("\"Managers.LevelSystem.LevelManager\" holds a CurrencyManagerState"));
         Assert.Contains("\"$type\": \"Managers.LevelSystem.LevelManagerState, Dropkeep\"", _game.SaveText);
+        var copy = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(_game.SavePath)!, LocalSaveProvider.FileName + ".replaced-*"));
+        Assert.Contains("\"CurrencyCount\": 999", File.ReadAllText(copy));
     }
 
     [Theory]
