@@ -1,0 +1,23 @@
+namespace Dropkeep.Desktop;
+
+/// <summary>Where the player's data lives when --data-dir does not say.</summary>
+public static class DataFolder
+{
+    public const string AppFolderName = "Dropkeep";
+
+    /// <summary>
+    /// Linux: $XDG_DATA_HOME/Dropkeep, or ~/.local/share/Dropkeep when that is unset or not absolute.
+    /// Windows: %APPDATA%\Dropkeep. macOS: ~/Library/Application Support/Dropkeep.
+    /// </summary>
+    public static string Default(Func<string, string?> environment)
+    {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolderName);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(home, "Library", "Application Support", AppFolderName);
+        var xdg = environment("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+        return Path.Combine(root, AppFolderName);
+    }
+}

@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using Dropkeep.Desktop.Audio;
+using Dropkeep.Desktop.Rendering;
+using Dropkeep.Desktop.Sandbox;
+using Dropkeep.Engine;
+using Raylib_cs;
+
+namespace Dropkeep.Desktop;
+
+/// <summary>The program: reads the command line, starts the engine, and runs it headless or in the window.</summary>
+public sealed class DesktopApp
+{
+    public const int UsageError = 64;
+    public const int NoDisplay = 2;
+    public const int NoScenes = 1;
+
+    private readonly LaunchOptions _options;
+    private readonly Func<string, string?> _environment;
+
+    public DesktopApp(LaunchOptions options, Func<string, string?> environment)
+    {
+        _options = options;
+        _environment = environment;
+    }
+
+    public static int Run(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptionsParser.Parse(args);
+        }
+        catch (LaunchOptionsException exception)
+        {
+            HostConsole.Error($"{exception.Message}. Run with --help to see the options.");
+            return UsageError;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptionsParser.HelpText);
+            return 0;
+        }
+        // raylib takes the process down when no X display answers; find out before touching it.
+        if (!options.Headless && !DisplayProbe.CanOpenWindow(environment))
+        {
+            HostConsole.Error(DisplayProbe.NoDisplayMessage);
+            return NoDisplay;
+        }
+        return new DesktopApp(options, environment).Run();
+    }
+
+    public string DataFolderPath => _options.DataDirectory is { } chosen ? Path.GetFullPath(chosen) : DataFolder.Default(_environment);
+
+    private int Run()
+    {
+        if (_options.Bench)
+            return new DrawBench(_options, DataFolderPath).Run();
+        if (_options.Headless)
+            return RunHeadless();
+        return RunWindowed();
+    }
+
+    private Runtime StartRuntime(IAudioBackend? audio, Letterbox screen)
+    {
+        var runtime = Runtime.Start(new RuntimeOptions
+        {
+            DataFolder = DataFolderPath,
+            ScreenWidth = screen.Width,
+            ScreenHeight = screen.Height,
+            Language = LanguageCodes.Detect(_options.Language, _environment),
+            AudioBackend = audio,
+        });
+        if (_options.Log)
+            HostConsole.MirrorLog(runtime);
+        return runtime;
+    }
+
+    /// <summary>Registers what runs: the sandbox, or the game's build list. False when there is nothing to run.</summary>
+    private bool OpenFirstScene(Runtime runtime)
+    {
+        if (_options.Sandbox)
+        {
+            SandboxScene.Register(runtime);
+            runtime.Scenes.Load(SandboxScene.Name);
+            return true;
+        }
+        if (runtime.Scenes.BuildList.Count == 0)
+        {
+            HostConsole.Error("The game's scene build list is empty, so there is nothing to run yet. Use --sandbox to see the sandbox scene.");
+            return false;
+        }
+        runtime.Scenes.Load(0);
+        return true;
+    }
+
+    private int RunHeadless()
+    {
+        var screen = Letterbox.Fit(_options.Width, _options.Height);
+        var runtime = StartRuntime(null, screen);
+        if (!OpenFirstScene(runtime))
+        {
+            runtime.Shutdown();
+            return NoScenes;
+        }
+        var clock = new FrameClock(_options.FixedStep);
+        var pacing = Stopwatch.StartNew();
+        var frame = 0;
+        while (!runtime.Device.QuitRequested && (_options.Frames is not { } last || frame < last))
+        {
+            runtime.Tick(clock.Next());
+            frame++;
+            if (!_options.FixedStep)
+                WaitForNextFrame(pacing, runtime.Device.TargetFrameRate, frame);
+        }
+        runtime.Shutdown();
+        return 0;
+    }
+
+    /// <summary>Without a window nothing paces the loop; real-time runs keep to the target rate.</summary>
+    private static void WaitForNextFrame(Stopwatch pacing, int targetFrameRate, int frame)
+    {
+        var rate = targetFrameRate > 0 ? targetFrameRate : 60;
+        var due = TimeSpan.FromSeconds(frame / (double)rate);
+        var wait = due - pacing.Elapsed;
+        if (wait > TimeSpan.Zero)
+            Thread.Sleep(wait);
+    }
+
+    private int RunWindowed()
+    {
+        using var window = new GameWindow(_options.Width, _options.Height);
+        using var audio = new RaylibAudioBackend(HostConsole.Warn);
+        var runtime = StartRuntime(audio, window.Letterbox);
+        if (!OpenFirstScene(runtime))
+        {
+            runtime.Shutdown();
+            return NoScenes;
+        }
+        using var drawer = new EngineDrawer(runtime, HostConsole.Warn);
+        var input = new InputPump();
+        var clock = new FrameClock(_options.FixedStep);
+        var captures = _options.Captures.ToLookup(c => c.Frame, c => c.File);
+        var frame = 0;
+        var drewLast = false;
+        while (true)
+        {
+            if (window.CloseRequested)
+                break;
+            var letterbox = window.Letterbox;
+            runtime.Device.SetScreenSize(letterbox.Width, letterbox.Height);
+            input.Pump(runtime.Input, letterbox);
+            window.PaceTo(runtime.Device.TargetFrameRate);
+            runtime.Tick(clock.Next());
+            frame++;
+            var isLast = runtime.Device.QuitRequested || _options.Frames == frame;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(GameWindow.BarColour);
+            drawer.Draw(letterbox);
+            foreach (var file in captures[frame])
+                ScreenCapture.Write(file);
+            if (isLast && _options.Screenshot is { } screenshot)
+                ScreenCapture.Write(screenshot);
+            Raylib.EndDrawing();
+            if (isLast)
+            {
+                drewLast = true;
+                break;
+            }
+        }
+        if (!drewLast && _options.Screenshot is { } closing)
+        {
+            // Closed by the window's button: the picture on screen is the last frame; draw it again to keep it.
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(GameWindow.BarColour);
+            drawer.Draw(window.Letterbox);
+            ScreenCapture.Write(closing);
+            Raylib.EndDrawing();
+        }
+        runtime.Shutdown();
+        return 0;
+    }
+}

@@ -1,0 +1,52 @@
+using Raylib_cs;
+
+namespace Dropkeep.Desktop;
+
+/// <summary>The one raylib window: portrait, resizable, multisampled where the driver allows.</summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Dropkeep";
+
+    /// <summary>The colour of the bars beside or above the 9:16 picture.</summary>
+    public static readonly Color BarColour = new(12, 14, 20, 255);
+
+    private int _frameRate = int.MinValue;
+
+    public GameWindow(int width, int height)
+    {
+        // raylib's own notices would repeat what the host reports once in its own words.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, Title);
+        Raylib.SetWindowMinSize(90, 160);
+        // Escape belongs to the game (its back key); only the close button closes the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public Letterbox Letterbox => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Paces frames to the engine's target rate; 0 or less lets the display decide (60 if it cannot tell).</summary>
+    public void PaceTo(int framesPerSecond)
+    {
+        if (framesPerSecond <= 0)
+        {
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            framesPerSecond = refresh is >= 30 and <= 240 ? refresh : 60;
+        }
+        if (framesPerSecond == _frameRate)
+            return;
+        _frameRate = framesPerSecond;
+        Raylib.SetTargetFPS(framesPerSecond);
+    }
+
+    /// <summary>Draws as fast as possible (benchmarks).</summary>
+    public void Unpace()
+    {
+        _frameRate = 0;
+        Raylib.SetTargetFPS(0);
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

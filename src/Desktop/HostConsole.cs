@@ -1,0 +1,15 @@
+using Dropkeep.Engine;
+
+namespace Dropkeep.Desktop;
+
+/// <summary>The host's own messages (warnings about fonts, sound, files) and the mirrored debug log.</summary>
+public static class HostConsole
+{
+    public static void Warn(string text) => Console.Error.WriteLine($"Dropkeep: warning: {text}");
+
+    public static void Error(string text) => Console.Error.WriteLine($"Dropkeep: {text}");
+
+    /// <summary>Prints every debug log entry of the runtime (for --log).</summary>
+    public static void MirrorLog(Runtime runtime) =>
+        runtime.Log.Written += entry => Console.WriteLine($"[{entry.Frame}] {entry.Level}: {entry.Text}");
+}

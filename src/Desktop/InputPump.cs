@@ -1,0 +1,48 @@
+using System.Numerics;
+using Dropkeep.Engine;
+using Raylib_cs;
+
+namespace Dropkeep.Desktop;
+
+/// <summary>
+/// Hands the window's input to the engine once per frame: the mouse (or the first touch) as the
+/// primary pointer in screen coordinates through the letterbox, and released keys. A key pressed
+/// and released between two frames is caught through raylib's press queue, so it is not lost.
+/// </summary>
+public sealed class InputPump
+{
+    private static readonly (KeyboardKey Raylib, Key Engine)[] Keys =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4),
+        (KeyboardKey.F5, Key.F5), (KeyboardKey.F6, Key.F6), (KeyboardKey.F7, Key.F7), (KeyboardKey.F8, Key.F8),
+        (KeyboardKey.F9, Key.F9), (KeyboardKey.F10, Key.F10), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
+    ];
+
+    private readonly PointerFeed _pointer = new();
+    private readonly HashSet<KeyboardKey> _pressedThisFrame = [];
+
+    public void Pump(InputState input, Letterbox letterbox)
+    {
+        var position = Raylib.GetMousePosition();
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            position = Raylib.GetTouchPosition(0);
+            down = true;
+        }
+        _pointer.Feed(input, down, letterbox.WindowToScreen(position));
+
+        _pressedThisFrame.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            _pressedThisFrame.Add(key);
+        foreach (var (raylibKey, engineKey) in Keys)
+        {
+            var releasedBetweenFrames = _pressedThisFrame.Contains(raylibKey) && !Raylib.IsKeyDown(raylibKey);
+            if (Raylib.IsKeyReleased(raylibKey) || releasedBetweenFrames)
+                input.FeedKeyReleased(engineKey);
+        }
+    }
+}

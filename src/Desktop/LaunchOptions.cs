@@ -1,0 +1,37 @@
+namespace Dropkeep.Desktop;
+
+/// <summary>What the command line asked for. The game layer reads the parts it cares about (language, log).</summary>
+public sealed class LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>The data folder given with --data-dir; null means the platform's per-user folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The language code given with --lang; null means the system's language.</summary>
+    public string? Language { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Every frame advances exactly 1/60 s instead of the real time that passed.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Frames to write as PNG files, by frame number (1 is the first frame drawn).</summary>
+    public IReadOnlyList<FrameCapture> Captures { get; init; } = [];
+
+    /// <summary>Where the last frame drawn before quitting is written as PNG.</summary>
+    public string? Screenshot { get; init; }
+
+    public bool Headless { get; init; }
+    public bool Sandbox { get; init; }
+    public bool Bench { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Print the engine's debug log to the console and ask the game to keep it switched on.</summary>
+    public bool Log { get; init; }
+}

@@ -1,0 +1,166 @@
+using System.Globalization;
+
+namespace Dropkeep.Desktop;
+
+/// <summary>Reads the command line: options as "--name value" or "--name=value".</summary>
+public static class LaunchOptionsParser
+{
+    public const string HelpText = """
+        Usage: Dropkeep.Desktop [options]
+
+        Options:
+          --data-dir DIR        Folder for the save file, settings and logs
+                                (default: the per-user data folder, see README).
+          --lang CODE           Language to use instead of the system's (en, ru, zh-CN,
+                                zh-TW, ja, ko, de, fr, es, it, pt).
+          --size WxH            Window size in pixels (default 540x960).
+          --frames N            Quit after N frames.
+          --fixed-step          Every frame advances exactly 1/60 s (reproducible runs).
+          --capture FRAME=FILE  Write frame FRAME as a PNG file; repeatable.
+          --screenshot FILE     Write the last frame before quitting as a PNG file.
+          --headless            No window and nothing drawn; no display needed.
+          --sandbox             Show the sandbox scene (one of every drawable kind).
+          --bench               Measure drawing the busy sandbox through the engine and
+                                with raw raylib calls, then print the figures.
+          --log                 Print the engine's debug log to the console.
+          --help                Show this text.
+
+        Controls: mouse (or touch) to point and press; Escape is the back key.
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        string? dataDirectory = null, language = null, screenshot = null;
+        int width = LaunchOptions.DefaultWidth, height = LaunchOptions.DefaultHeight;
+        int? frames = null;
+        bool fixedStep = false, headless = false, sandbox = false, bench = false, help = false, log = false;
+        var captures = new List<FrameCapture>();
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inlineValue = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
+            string Value()
+            {
+                if (inlineValue is not null)
+                    return inlineValue;
+                if (i + 1 >= args.Count)
+                    throw new LaunchOptionsException($"{arg} needs a value");
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inlineValue is not null)
+                    throw new LaunchOptionsException($"{arg} takes no value");
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    dataDirectory = NonEmpty(arg, Value());
+                    break;
+                case "--lang":
+                    language = NonEmpty(arg, Value());
+                    if (LanguageCodes.FromCode(language) is null)
+                        throw new LaunchOptionsException($"--lang: unknown language \"{language}\" (known: {LanguageCodes.KnownCodes})");
+                    break;
+                case "--size":
+                    (width, height) = ParseSize(Value());
+                    break;
+                case "--frames":
+                    frames = ParsePositive(arg, Value());
+                    break;
+                case "--fixed-step":
+                    NoValue();
+                    fixedStep = true;
+                    break;
+                case "--capture":
+                    captures.Add(ParseCapture(Value()));
+                    break;
+                case "--screenshot":
+                    screenshot = NonEmpty(arg, Value());
+                    break;
+                case "--headless":
+                    NoValue();
+                    headless = true;
+                    break;
+                case "--sandbox":
+                    NoValue();
+                    sandbox = true;
+                    break;
+                case "--bench":
+                    NoValue();
+                    bench = true;
+                    break;
+                case "--log":
+                    NoValue();
+                    log = true;
+                    break;
+                case "--help" or "-h":
+                    NoValue();
+                    help = true;
+                    break;
+                default:
+                    throw new LaunchOptionsException($"unknown option \"{args[i]}\"");
+            }
+        }
+
+        if (headless && (captures.Count > 0 || screenshot is not null))
+            throw new LaunchOptionsException("--capture and --screenshot need a window; they cannot be used with --headless");
+        if (headless && bench)
+            throw new LaunchOptionsException("--bench measures drawing; it cannot be used with --headless");
+
+        return new LaunchOptions
+        {
+            DataDirectory = dataDirectory,
+            Language = language,
+            Width = width,
+            Height = height,
+            Frames = frames,
+            FixedStep = fixedStep,
+            Captures = captures,
+            Screenshot = screenshot,
+            Headless = headless,
+            Sandbox = sandbox,
+            Bench = bench,
+            Help = help,
+            Log = log,
+        };
+    }
+
+    private static string NonEmpty(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new LaunchOptionsException($"{option} needs a value") : value;
+
+    private static int ParsePositive(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : throw new LaunchOptionsException($"{option}: \"{text}\" is not a whole number above 0");
+
+    private static (int Width, int Height) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384)
+            return (width, height);
+        throw new LaunchOptionsException($"--size: \"{text}\" is not WIDTHxHEIGHT with each side from 64 to 16384 pixels");
+    }
+
+    private static FrameCapture ParseCapture(string text)
+    {
+        var equals = text.IndexOf('=');
+        if (equals <= 0 || equals == text.Length - 1)
+            throw new LaunchOptionsException($"--capture: \"{text}\" is not FRAME=FILE");
+        var frame = ParsePositive("--capture", text[..equals]);
+        return new FrameCapture(frame, text[(equals + 1)..]);
+    }
+}

@@ -1,0 +1,175 @@
+using Raylib_cs;
+
+namespace Dropkeep.Desktop.Text;
+
+/// <summary>
+/// The game's fonts: one face per role, each loaded once per pixel size with only the code points
+/// the texts use. A text bringing code points not loaded yet reloads that face's atlases once
+/// (never per frame); a role with no installed font falls back to raylib's built-in font after one
+/// warning naming the package to install.
+/// </summary>
+public sealed unsafe class FontLibrary : IDisposable
+{
+    /// <summary>Pixel sizes atlases are made at; a text uses the smallest one at least its size, scaled down.</summary>
+    private static readonly int[] Sizes = [12, 14, 16, 18, 20, 24, 28, 32, 36, 40, 48, 56, 64, 72, 80, 96, 112, 128];
+
+    private readonly Dictionary<FontRole, Face> _faces = [];
+    private readonly Action<string> _warn;
+    private GlyphAtlas? _builtIn;
+
+    public FontLibrary(FontLocator locator, Action<string> warn)
+    {
+        _warn = warn;
+        foreach (var role in Enum.GetValues<FontRole>())
+            _faces[role] = new Face(role, Load(locator, role));
+        // A family without a bold face draws bold text with its regular face (thickened when drawn).
+        if (_faces[FontRole.LatinBold].File is null && _faces[FontRole.Latin].File is { } regular)
+            _faces[FontRole.LatinBold] = new Face(FontRole.LatinBold, regular) { Synthetic = true };
+        foreach (var face in _faces.Values)
+            face.Add(InitialCodepoints(face.Role));
+    }
+
+    /// <summary>Bumps whenever an atlas is replaced, so cached layouts measure again.</summary>
+    public int Generation { get; private set; }
+
+    public bool HasFont(FontRole role) => _faces[role].File is not null;
+
+    /// <summary>True when the role's bold look must be made by drawing its regular face thicker.</summary>
+    public bool NeedsSyntheticBold(FontRole role) =>
+        role == FontRole.Cjk || _faces[role].File is null || _faces[role].Synthetic;
+
+    public string? FontPath(FontRole role) => _faces[role].File?.Path;
+
+    /// <summary>Makes sure the role's atlases hold these code points (reloading them once if not).</summary>
+    public void Require(FontRole role, ReadOnlySpan<int> codepoints)
+    {
+        var face = _faces[role];
+        if (face.File is null)
+        {
+            if (!face.Warned)
+            {
+                face.Warned = true;
+                _warn($"No font for {Describe(role)} is installed; those texts are drawn with the built-in font. Install the Debian package {FontLocator.PackageFor(role)}.");
+            }
+            return;
+        }
+        if (!face.Add(codepoints) || face.Atlases.Count == 0)
+            return;
+        // Atlases about to be replaced may still be referenced by batched draws.
+        Rlgl.DrawRenderBatchActive();
+        foreach (var atlas in face.Atlases.Values)
+            atlas.Dispose();
+        face.Atlases.Clear();
+        Generation++;
+    }
+
+    /// <summary>The atlas to draw a role's text at <paramref name="pixelSize"/> with.</summary>
+    public GlyphAtlas Atlas(FontRole role, float pixelSize)
+    {
+        var face = _faces[role];
+        if (face.File is null)
+            return _builtIn ??= new GlyphAtlas(Raylib.GetFontDefault(), owned: false, baselineRatio: 0.8f);
+        var size = PickSize(pixelSize);
+        if (!face.Atlases.TryGetValue(size, out var atlas))
+        {
+            atlas = LoadAtlas(face, size);
+            face.Atlases[size] = atlas;
+        }
+        return atlas;
+    }
+
+    public static int PickSize(float pixelSize)
+    {
+        foreach (var size in Sizes)
+        {
+            if (size >= pixelSize * 0.97f)
+                return size;
+        }
+        return Sizes[^1];
+    }
+
+    private static GlyphAtlas LoadAtlas(Face face, int size)
+    {
+        var file = face.File!;
+        var codepoints = face.Sorted();
+        Font font;
+        fixed (byte* data = file.Data)
+        fixed (int* points = codepoints)
+        fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(file.FileType + "\0"))
+            font = Raylib.LoadFontFromMemory((sbyte*)type, data, file.Data.Length, size, points, codepoints.Length);
+        return new GlyphAtlas(font, owned: true, file.BaselineRatio);
+    }
+
+    private FontFile? Load(FontLocator locator, FontRole role)
+    {
+        var found = locator.Find(role);
+        if (found is not { } place)
+            return null;
+        try
+        {
+            return FontFile.Read(place.Path, place.Face);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            _warn($"Could not read the font {place.Path}: {exception.Message}");
+            return null;
+        }
+    }
+
+    private static IEnumerable<int> InitialCodepoints(FontRole role) => role switch
+    {
+        // ASCII, Latin-1, Latin Extended-A, Cyrillic, and the punctuation texts use (dashes, quotes, ellipsis, bullet, euro).
+        FontRole.Latin or FontRole.LatinBold => Range(0x20, 0x7E).Concat(Range(0xA0, 0x17F)).Concat(Range(0x400, 0x45F))
+            .Concat([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2116]),
+        // CJK punctuation, kana and full-width forms; Han characters come with the texts that use them.
+        _ => Range(0x20, 0x7E).Concat(Range(0x3000, 0x30FF)).Concat(Range(0xFF01, 0xFF5E)),
+    };
+
+    private static IEnumerable<int> Range(int first, int last) => Enumerable.Range(first, last - first + 1);
+
+    private static string Describe(FontRole role) => role == FontRole.Cjk ? "Chinese and Japanese" : "Latin and Cyrillic";
+
+    public void Dispose()
+    {
+        foreach (var face in _faces.Values)
+        {
+            foreach (var atlas in face.Atlases.Values)
+                atlas.Dispose();
+            face.Atlases.Clear();
+        }
+    }
+
+    private sealed class Face(FontRole role, FontFile? file)
+    {
+        private readonly HashSet<int> _codepoints = [];
+        private int[]? _sorted;
+
+        public FontRole Role { get; } = role;
+        public FontFile? File { get; } = file;
+        public bool Synthetic { get; init; }
+        public bool Warned { get; set; }
+        public Dictionary<int, GlyphAtlas> Atlases { get; } = [];
+
+        public bool Add(IEnumerable<int> codepoints)
+        {
+            var added = false;
+            foreach (var codepoint in codepoints)
+                added |= _codepoints.Add(codepoint);
+            if (added)
+                _sorted = null;
+            return added;
+        }
+
+        public bool Add(ReadOnlySpan<int> codepoints)
+        {
+            var added = false;
+            foreach (var codepoint in codepoints)
+                added |= _codepoints.Add(codepoint);
+            if (added)
+                _sorted = null;
+            return added;
+        }
+
+        public int[] Sorted() => _sorted ??= _codepoints.Order().ToArray();
+    }
+}

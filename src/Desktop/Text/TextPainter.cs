@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Dropkeep.Desktop.Text;
+
+/// <summary>
+/// Measures and draws single lines of text in runs, each run in the face that has its glyphs, all
+/// sharing one baseline. The line box is <c>size</c> pixels tall with its top at the given point.
+/// </summary>
+public sealed class TextPainter
+{
+    private const int MaxCachedShapes = 4096;
+
+    private readonly FontLibrary _fonts;
+    private readonly Dictionary<(string Text, bool Bold), TextShape> _shapes = [];
+
+    public TextPainter(FontLibrary fonts) => _fonts = fonts;
+
+    public FontLibrary Fonts => _fonts;
+
+    /// <summary>The shape of a text, made once; its code points are added to the faces on first sight.</summary>
+    public TextShape Shape(string text, bool bold)
+    {
+        if (_shapes.TryGetValue((text, bold), out var shape))
+            return shape;
+        if (_shapes.Count >= MaxCachedShapes)
+            _shapes.Clear();
+        shape = ScriptClassifier.Shape(text, bold);
+        foreach (var run in shape.Runs)
+            _fonts.Require(run.Role, run.Codepoints);
+        _shapes[(text, bold)] = shape;
+        return shape;
+    }
+
+    public float MeasureWidth(string text, float size, bool bold)
+    {
+        if (text.Length == 0)
+            return 0;
+        var width = 0f;
+        foreach (var run in Shape(text, bold).Runs)
+            width += RunWidth(run, size);
+        return width;
+    }
+
+    public void Draw(string text, Vector2 topLeft, float size, Color color, bool bold)
+    {
+        if (text.Length == 0 || color.A == 0)
+            return;
+        var shape = Shape(text, bold);
+        var x = topLeft.X;
+        foreach (var run in shape.Runs)
+        {
+            var atlas = _fonts.Atlas(run.Role, size);
+            var thicken = bold && _fonts.NeedsSyntheticBold(run.Role) ? Math.Max(1f, size / 28f) : 0f;
+            x = DrawRun(atlas, run, new Vector2(x, topLeft.Y), size, color, thicken);
+        }
+    }
+
+    /// <summary>Draws the text with an outline <paramref name="outlineWidth"/> pixels wide behind it.</summary>
+    public void DrawOutlined(string text, Vector2 topLeft, float size, Color fill, Color outline, float outlineWidth, bool bold)
+    {
+        if (outlineWidth > 0 && outline.A > 0)
+        {
+            var steps = outlineWidth > 2.5f ? 16 : 8;
+            for (var i = 0; i < steps; i++)
+            {
+                var angle = MathF.Tau * i / steps;
+                Draw(text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlineWidth, size, outline, bold);
+            }
+        }
+        Draw(text, topLeft, size, fill, bold);
+    }
+
+    private float RunWidth(TextShape.Run run, float size)
+    {
+        var atlas = _fonts.Atlas(run.Role, size);
+        var scale = size / atlas.BaseSize;
+        var width = 0f;
+        foreach (var codepoint in run.Codepoints)
+        {
+            if (atlas.TryGet(codepoint, out var glyph))
+                width += glyph.Advance * scale;
+        }
+        return width;
+    }
+
+    private float DrawRun(GlyphAtlas atlas, TextShape.Run run, Vector2 origin, float size, Color color, float thicken)
+    {
+        var scale = size / atlas.BaseSize;
+        // Drawn at the atlas's own size, glyphs land on whole pixels and stay sharp.
+        var exact = MathF.Abs(scale - 1f) < 0.02f;
+        var reference = _fonts.HasFont(FontRole.Latin) ? _fonts.Atlas(FontRole.Latin, size).BaselineRatio : atlas.BaselineRatio;
+        var y = origin.Y + (reference - atlas.BaselineRatio) * size;
+        if (exact)
+        {
+            scale = 1f;
+            y = MathF.Round(y);
+        }
+        var x = origin.X;
+        var texture = atlas.Font.Texture;
+        foreach (var codepoint in run.Codepoints)
+        {
+            if (!atlas.TryGet(codepoint, out var glyph))
+                continue;
+            if (glyph.Visible)
+            {
+                var gx = x + glyph.OffsetX * scale;
+                if (exact)
+                    gx = MathF.Round(gx);
+                var destination = new Rectangle(gx, y + glyph.OffsetY * scale, glyph.Source.Width * scale, glyph.Source.Height * scale);
+                Raylib.DrawTexturePro(texture, glyph.Source, destination, Vector2.Zero, 0, color);
+                if (thicken > 0)
+                {
+                    destination.X += thicken;
+                    Raylib.DrawTexturePro(texture, glyph.Source, destination, Vector2.Zero, 0, color);
+                }
+            }
+            x += glyph.Advance * scale;
+        }
+        return x;
+    }
+}
