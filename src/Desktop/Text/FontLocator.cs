@@ -32,8 +32,15 @@ public sealed class FontLocator
     };
 
     private readonly Func<string, IReadOnlyList<string>, string?> _runTool;
+    private readonly IReadOnlyList<string> _folders;
 
-    public FontLocator(Func<string, IReadOnlyList<string>, string?>? runTool = null) => _runTool = runTool ?? RunTool;
+    /// <param name="runTool">Runs a program with arguments and returns its output (null when it failed or is missing).</param>
+    /// <param name="folders">Where to look for font files when fontconfig has none; the platform's usual folders by default.</param>
+    public FontLocator(Func<string, IReadOnlyList<string>, string?>? runTool = null, IReadOnlyList<string>? folders = null)
+    {
+        _runTool = runTool ?? RunTool;
+        _folders = folders ?? FontFolders().ToList();
+    }
 
     /// <summary>The Debian package that gives a role's font, for the warning when none is installed.</summary>
     public static string PackageFor(FontRole role) => role == FontRole.Cjk ? "fonts-wqy-microhei (or fonts-noto-cjk)" : "fonts-dejavu-core";
@@ -54,9 +61,9 @@ public sealed class FontLocator
         return (fields[0], int.TryParse(fields[1], out var face) ? face : 0);
     }
 
-    private static (string Path, int Face)? FindInFolders(FontRole role)
+    private (string Path, int Face)? FindInFolders(FontRole role)
     {
-        foreach (var folder in FontFolders().Where(Directory.Exists))
+        foreach (var folder in _folders.Where(Directory.Exists))
         {
             foreach (var name in KnownFiles[role])
             {

@@ -1,0 +1,64 @@
+using Dropkeep.Desktop;
+
+namespace Dropkeep.Desktop.Tests;
+
+public class LaunchOptionsParserTests
+{
+    [Fact]
+    public void NoArgumentsGiveThePortraitDefaultWindowThatRunsUntilClosed()
+    {
+        var options = LaunchOptionsParser.Parse([]);
+        Assert.Equal((540, 960), (options.Width, options.Height));
+        Assert.Null(options.Frames);
+        Assert.Null(options.DataDirectory);
+        Assert.False(options.Headless || options.Sandbox || options.Bench || options.FixedStep || options.Log);
+    }
+
+    [Fact]
+    public void EveryOptionIsReadInBothSpellings()
+    {
+        var options = LaunchOptionsParser.Parse([
+            "--data-dir", "saves", "--lang=ru", "--size", "720x1280", "--frames=30", "--fixed-step",
+            "--capture", "5=a.png", "--capture=10=b/c.png", "--screenshot", "last.png", "--sandbox", "--log",
+        ]);
+        Assert.Equal("saves", options.DataDirectory);
+        Assert.Equal("ru", options.Language);
+        Assert.Equal((720, 1280), (options.Width, options.Height));
+        Assert.Equal(30, options.Frames);
+        Assert.True(options.FixedStep && options.Sandbox && options.Log);
+        Assert.Equal([new FrameCapture(5, "a.png"), new FrameCapture(10, "b/c.png")], options.Captures);
+        Assert.Equal("last.png", options.Screenshot);
+    }
+
+    [Theory]
+    [InlineData("--size", "540by960", "--size")]
+    [InlineData("--size", "10x10", "--size")]
+    [InlineData("--frames", "0", "--frames")]
+    [InlineData("--frames", "-3", "--frames")]
+    [InlineData("--capture", "five=a.png", "--capture")]
+    [InlineData("--capture", "5=", "--capture")]
+    [InlineData("--lang", "xx", "unknown language")]
+    [InlineData("--speed", "2", "unknown option")]
+    public void ABadValueIsRefusedWithAMessageNamingTheOption(string option, string value, string expected)
+    {
+        var error = Assert.Throws<LaunchOptionsException>(() => LaunchOptionsParser.Parse([option, value]));
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--headless", "--capture", "1=x.png")]
+    public void PicturesCannotBeAskedOfAHeadlessRun(string first, string second, string third) =>
+        Assert.Throws<LaunchOptionsException>(() => LaunchOptionsParser.Parse([first, second, third]));
+
+    [Fact]
+    public void AnOptionMissingItsValueIsRefused() =>
+        Assert.Contains("needs a value", Assert.Throws<LaunchOptionsException>(() => LaunchOptionsParser.Parse(["--data-dir"])).Message);
+
+    [Fact]
+    public void TheHelpTextListsEveryOption()
+    {
+        foreach (var option in new[] { "--data-dir", "--lang", "--size", "--frames", "--fixed-step", "--capture", "--screenshot", "--headless", "--sandbox", "--bench", "--log", "--help" })
+            Assert.Contains(option, LaunchOptionsParser.HelpText);
+    }
+}
