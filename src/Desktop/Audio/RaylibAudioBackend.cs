@@ -32,6 +32,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public int PlayingOneShots => _oneShots.Count;
 
+    public int VoiceCount => _voices.Count;
+
+    public bool IsVoicePlaying(int sourceId) => _voices.TryGetValue(sourceId, out var voice) && voice.IsPlaying;
+
     public void SetGlobalVolume(float volume)
     {
         _globalVolume = Math.Clamp(volume, 0f, 1f);
@@ -161,6 +165,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         public bool IsValid => _isMusic ? Raylib.IsMusicValid(_music) : Raylib.IsSoundValid(_sound);
+
+        public bool IsPlaying => _isMusic ? Raylib.IsMusicStreamPlaying(_music) : Raylib.IsSoundPlaying(_sound);
 
         public void Start()
         {
