@@ -1,0 +1,146 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Dropkeep.Desktop.Rendering;
+
+/// <summary>
+/// Flat interface shapes drawn as triangle fans whose points are placed in window pixels through
+/// the element's transform, so rotated and scaled elements need no matrix changes and no batch
+/// flushes. Radial fills sweep the same outline from its centre.
+/// </summary>
+public sealed class ShapeOutline
+{
+    private const int CornerSegments = 8;
+    private readonly List<Vector2> _points = new(64);
+    private Vector2[] _fan = new Vector2[66];
+
+    /// <summary>The outline of a rectangle with rounded corners (radius 0: a plain rectangle), clockwise on screen from the top-left.</summary>
+    public IReadOnlyList<Vector2> RoundedRectangle(float x, float y, float width, float height, float radius)
+    {
+        _points.Clear();
+        radius = Math.Clamp(radius, 0, Math.Min(width, height) / 2);
+        if (radius < 0.5f)
+        {
+            _points.Add(new(x, y));
+            _points.Add(new(x + width, y));
+            _points.Add(new(x + width, y + height));
+            _points.Add(new(x, y + height));
+            return _points;
+        }
+        Corner(x + width - radius, y + radius, radius, -90);
+        Corner(x + width - radius, y + height - radius, radius, 0);
+        Corner(x + radius, y + height - radius, radius, 90);
+        Corner(x + radius, y + radius, radius, 180);
+        return _points;
+    }
+
+    /// <summary>The outline of an ellipse filling the rectangle.</summary>
+    public IReadOnlyList<Vector2> Ellipse(float x, float y, float width, float height, int segments = 40)
+    {
+        _points.Clear();
+        var centre = new Vector2(x + width / 2, y + height / 2);
+        for (var i = 0; i < segments; i++)
+        {
+            var angle = MathF.Tau * i / segments - MathF.PI / 2;
+            _points.Add(centre + new Vector2(MathF.Cos(angle) * width / 2, MathF.Sin(angle) * height / 2));
+        }
+        return _points;
+    }
+
+    /// <summary>Fills an outline (given in local units) through <paramref name="toWindow"/>.</summary>
+    public void Fill(IReadOnlyList<Vector2> outline, Matrix3x2 toWindow, Color colour)
+    {
+        if (outline.Count < 3 || colour.A == 0)
+            return;
+        EnsureFan(outline.Count + 2);
+        var centre = Vector2.Zero;
+        foreach (var point in outline)
+            centre += point;
+        centre /= outline.Count;
+        // raylib's fans wind counter-clockwise on screen: walk the outline backwards.
+        _fan[0] = Vector2.Transform(centre, toWindow);
+        var flips = toWindow.M11 * toWindow.M22 - toWindow.M12 * toWindow.M21 < 0;
+        for (var i = 0; i < outline.Count; i++)
+        {
+            var index = flips ? i : outline.Count - 1 - i;
+            _fan[i + 1] = Vector2.Transform(outline[index], toWindow);
+        }
+        _fan[outline.Count + 1] = _fan[1];
+        Raylib.DrawTriangleFan(_fan, outline.Count + 2, colour);
+    }
+
+    /// <summary>
+    /// Fills the part of an outline swept clockwise from twelve o'clock by <paramref name="amount"/> of a full turn.
+    /// </summary>
+    public void FillRadial(IReadOnlyList<Vector2> outline, Matrix3x2 toWindow, Color colour, float amount, bool clockwise = true)
+    {
+        amount = Math.Clamp(amount, 0, 1);
+        if (amount >= 0.999f)
+        {
+            Fill(outline, toWindow, colour);
+            return;
+        }
+        if (amount <= 0.001f || outline.Count < 3 || colour.A == 0)
+            return;
+        var centre = Vector2.Zero;
+        foreach (var point in outline)
+            centre += point;
+        centre /= outline.Count;
+        var sweep = amount * MathF.Tau;
+        var swept = new List<Vector2>(outline.Count + 2) { centre };
+        // Sample the outline by angle so the sweep's edge is exact whatever the outline's points are.
+        var samples = Math.Max(8, (int)(amount * 96));
+        for (var s = 0; s <= samples; s++)
+        {
+            var angle = sweep * s / samples;
+            var direction = new Vector2(MathF.Sin(angle) * (clockwise ? 1 : -1), -MathF.Cos(angle));
+            swept.Add(RayToOutline(outline, centre, direction));
+        }
+        EnsureFan(swept.Count + 1);
+        var flips = toWindow.M11 * toWindow.M22 - toWindow.M12 * toWindow.M21 < 0;
+        var counterClockwiseOnScreen = clockwise == flips;
+        _fan[0] = Vector2.Transform(centre, toWindow);
+        for (var i = 1; i < swept.Count; i++)
+        {
+            var index = counterClockwiseOnScreen ? i : swept.Count - i;
+            _fan[i] = Vector2.Transform(swept[index], toWindow);
+        }
+        Raylib.DrawTriangleFan(_fan, swept.Count, colour);
+    }
+
+    private static Vector2 RayToOutline(IReadOnlyList<Vector2> outline, Vector2 centre, Vector2 direction)
+    {
+        var best = float.MaxValue;
+        for (var i = 0; i < outline.Count; i++)
+        {
+            var a = outline[i] - centre;
+            var b = outline[(i + 1) % outline.Count] - centre;
+            var edge = b - a;
+            var denominator = Cross(direction, edge);
+            if (MathF.Abs(denominator) < 1e-6f)
+                continue;
+            var t = Cross(a, edge) / denominator;
+            var u = Cross(a, direction) / denominator;
+            if (t >= 0 && u >= -1e-4f && u <= 1 + 1e-4f && t < best)
+                best = t;
+        }
+        return best == float.MaxValue ? centre : centre + direction * best;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    private void Corner(float cx, float cy, float radius, float startDegrees)
+    {
+        for (var i = 0; i <= CornerSegments; i++)
+        {
+            var angle = (startDegrees + 90f * i / CornerSegments) * MathF.PI / 180f;
+            _points.Add(new Vector2(cx + MathF.Cos(angle) * radius, cy + MathF.Sin(angle) * radius));
+        }
+    }
+
+    private void EnsureFan(int count)
+    {
+        if (_fan.Length < count)
+            _fan = new Vector2[count * 2];
+    }
+}
