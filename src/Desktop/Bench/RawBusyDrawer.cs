@@ -47,14 +47,15 @@ public sealed unsafe class RawBusyDrawer : IFrameDrawer, IDisposable
     public void Draw(Letterbox letterbox)
     {
         _frame++;
-        var camera = new Camera3D(ViewSetup.Mirror(BusyContent.CameraPosition), ViewSetup.Mirror(BusyContent.CameraPosition + Vector3.UnitZ),
+        var camera = new Camera3D(Mirror(BusyContent.CameraPosition), Mirror(BusyContent.CameraPosition + Vector3.UnitZ),
             Vector3.UnitY, BusyContent.FieldOfView, CameraProjection.Perspective);
         Raylib.DrawRectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height, new Color(79, 179, 255, 255));
         Raylib.BeginMode3D(camera);
+        _shader.SetLight(Mirror(CameraPass.TowardsLight), CameraPass.Ambient, leftHanded: false);
         Raylib.BeginShaderMode(_shader.Shader);
         foreach (var shape in BusyContent.Shapes)
         {
-            var position = ViewSetup.Mirror(shape.Position);
+            var position = Mirror(shape.Position);
             var colour = shape.Colour.ToRaylib();
             switch (shape.Kind)
             {
@@ -81,7 +82,7 @@ public sealed unsafe class RawBusyDrawer : IFrameDrawer, IDisposable
             if ((_frame + i) % 90 == 0)
                 _particles[i] = BusyContent.EmitterPosition;
             _particles[i] += _velocities[i] * step;
-            var screen = Raylib.GetWorldToScreen(ViewSetup.Mirror(_particles[i]), camera);
+            var screen = Raylib.GetWorldToScreen(Mirror(_particles[i]), camera);
             Raylib.DrawCircleV(screen, 4, new Color(243, 156, 18, 220));
         }
 
@@ -93,6 +94,9 @@ public sealed unsafe class RawBusyDrawer : IFrameDrawer, IDisposable
             Raylib.DrawTextEx(_labelIsCjk[i] ? _cjk : _latin, label.Text, label.Position, label.Size, 0, label.Colour.ToRaylib());
         }
     }
+
+    /// <summary>The engine's left-handed world point in raylib's right-handed world.</summary>
+    private static Vector3 Mirror(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
 
     public void Dispose()
     {

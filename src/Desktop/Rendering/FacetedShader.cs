@@ -32,10 +32,12 @@ public sealed class FacetedShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 toLight;
         uniform float ambient;
+        uniform float handedness;
         out vec4 finalColor;
         void main()
         {
-            vec3 normal = normalize(cross(dFdx(worldPosition), dFdy(worldPosition)));
+            // The derivatives' cross product points towards the viewer in a right-handed world, away in a left-handed one.
+            vec3 normal = handedness * normalize(cross(dFdx(worldPosition), dFdy(worldPosition)));
             float lit = max(dot(normal, toLight), 0.0);
             vec4 colour = tint * colDiffuse;
             finalColor = vec4(colour.rgb * (ambient + (1.0 - ambient) * lit), colour.a);
@@ -44,12 +46,14 @@ public sealed class FacetedShader : IDisposable
 
     private readonly int _toLightLocation;
     private readonly int _ambientLocation;
+    private readonly int _handednessLocation;
 
     public FacetedShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _toLightLocation = Raylib.GetShaderLocation(Shader, "toLight");
         _ambientLocation = Raylib.GetShaderLocation(Shader, "ambient");
+        _handednessLocation = Raylib.GetShaderLocation(Shader, "handedness");
         IsValid = Raylib.IsShaderValid(Shader) && _toLightLocation >= 0;
     }
 
@@ -58,14 +62,18 @@ public sealed class FacetedShader : IDisposable
     /// <summary>False where the driver refused the shader; shapes are then drawn flat.</summary>
     public bool IsValid { get; }
 
-    /// <summary>Sets the light, given as the direction towards it in the drawing space, and the ambient share.</summary>
-    public void SetLight(Vector3 towardsLight, float ambient)
+    /// <summary>
+    /// Sets the light, given as the direction towards it in the drawing space, the ambient share, and
+    /// whether that space is left-handed (the engine's world) or right-handed (raylib's own).
+    /// </summary>
+    public void SetLight(Vector3 towardsLight, float ambient, bool leftHanded)
     {
         if (!IsValid)
             return;
         var direction = Vector3.Normalize(towardsLight);
         Raylib.SetShaderValue(Shader, _toLightLocation, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambientLocation, ambient, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _handednessLocation, leftHanded ? -1f : 1f, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Dropkeep.Engine;
+using Raylib_cs;
+
+namespace Dropkeep.Desktop.Rendering;
+
+/// <summary>The world's primitive shapes, lit ones through the faceted shader first, flat ones after.</summary>
+public sealed class ShapePass(FacetedShader shader)
+{
+    private const int Slices = 24;
+    private const int Rings = 14;
+
+    public void Draw()
+    {
+        var active = ShapeRenderer.Active;
+        if (shader.IsValid)
+        {
+            shader.SetLight(CameraPass.TowardsLight, CameraPass.Ambient, leftHanded: true);
+            Raylib.BeginShaderMode(shader.Shader);
+        }
+        foreach (var shape in active)
+        {
+            if (shape.Visible && (!shape.Unlit || !shader.IsValid))
+                DrawOne(shape);
+        }
+        if (shader.IsValid)
+        {
+            Raylib.EndShaderMode();
+            foreach (var shape in active)
+            {
+                if (shape.Visible && shape.Unlit)
+                    DrawOne(shape);
+            }
+        }
+    }
+
+    private static void DrawOne(ShapeRenderer shape)
+    {
+        var colour = shape.Color.ToRaylib();
+        if (colour.A == 0)
+            return;
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(shape.LocalToWorld));
+        switch (shape.Kind)
+        {
+            case ShapeKind.Box:
+                Raylib.DrawCube(Vector3.Zero, shape.Size.X, shape.Size.Y, shape.Size.Z, colour);
+                break;
+            case ShapeKind.Sphere:
+                Raylib.DrawSphereEx(Vector3.Zero, shape.Radius, Rings, Slices, colour);
+                break;
+            case ShapeKind.Cylinder:
+                Raylib.DrawCylinder(new Vector3(0, -shape.Height / 2, 0), shape.Radius, shape.Radius, shape.Height, Slices, colour);
+                break;
+            case ShapeKind.Capsule:
+            {
+                var half = Math.Max(0, shape.Height / 2 - shape.Radius);
+                Raylib.DrawCapsule(new Vector3(0, -half, 0), new Vector3(0, half, 0), shape.Radius, Slices / 2, Rings / 2, colour);
+                break;
+            }
+            case ShapeKind.Plane:
+                Raylib.DrawPlane(Vector3.Zero, new Vector2(shape.Size.X, shape.Size.Z), colour);
+                break;
+        }
+        Rlgl.PopMatrix();
+    }
+}
