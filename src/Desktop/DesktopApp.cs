@@ -54,7 +54,7 @@ public sealed class DesktopApp
     private int Run()
     {
         if (_options.Bench)
-            return new DrawBench(_options, DataFolderPath).Run();
+            return new DrawBench(_options, _options.DataDirectory is { } chosen ? Path.GetFullPath(chosen) : null).Run();
         if (_options.Headless)
             return RunHeadless();
         return RunWindowed();

@@ -63,13 +63,13 @@ public sealed unsafe class RawBusyDrawer : IFrameDrawer, IDisposable
                     Raylib.DrawCube(position, shape.Size, shape.Size, shape.Size, colour);
                     break;
                 case BusyContent.ShapeKind.Sphere:
-                    Raylib.DrawSphere(position, shape.Size / 2, colour);
+                    Raylib.DrawSphereEx(position, shape.Size / 2, ShapePass.Rings, ShapePass.Slices, colour);
                     break;
                 case BusyContent.ShapeKind.Cylinder:
-                    Raylib.DrawCylinder(position - new Vector3(0, shape.Size / 2, 0), shape.Size / 2, shape.Size / 2, shape.Size, 24, colour);
+                    Raylib.DrawCylinder(position - new Vector3(0, shape.Size / 2, 0), shape.Size / 2, shape.Size / 2, shape.Size, ShapePass.Slices, colour);
                     break;
                 default:
-                    Raylib.DrawCapsule(position - new Vector3(0, shape.Size / 2, 0), position + new Vector3(0, shape.Size / 2, 0), shape.Size / 4, 12, 8, colour);
+                    Raylib.DrawCapsule(position - new Vector3(0, shape.Size / 2, 0), position + new Vector3(0, shape.Size / 2, 0), shape.Size / 4, ShapePass.Slices / 2, ShapePass.Rings / 2, colour);
                     break;
             }
         }

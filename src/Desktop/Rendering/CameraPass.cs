@@ -53,14 +53,4 @@ public static class CameraPass
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
-
-    /// <summary>A world point in window pixels, its depth in front of the camera, and pixels per world unit there.</summary>
-    public static (Vector2 Window, float Depth, float PixelsPerUnit) Project(Camera camera, Letterbox letterbox, Vector3 world)
-    {
-        var screen = camera.WorldToScreenPoint(world);
-        var halfHeightPixels = camera.PixelHeight / 2f;
-        var focal = camera.ProjectionMatrix.M22;
-        var perUnit = camera.Orthographic ? halfHeightPixels * focal : screen.Z > 1e-4f ? halfHeightPixels * focal / screen.Z : 0;
-        return (new Vector2(letterbox.X + screen.X, letterbox.Y + screen.Y), screen.Z, perUnit);
-    }
 }

@@ -34,27 +34,49 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
 
     public void Draw(Letterbox letterbox)
     {
-        // A picture without cameras (an interface-only scene) stands on black, never on the bars' colour.
-        Raylib.DrawRectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height, Raylib_cs.Color.Black);
-        foreach (var camera in Camera.AllInDrawOrder)
+        var cameras = Camera.AllInDrawOrder;
+        var coversPicture = cameras.Count > 0 && CoversLetterbox(cameras[0], letterbox);
+        if (!coversPicture)
         {
+            // Where no camera draws (an interface-only scene) the picture stands on black, not on the bars' colour.
+            Raylib.DrawRectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height, Raylib_cs.Color.Black);
+        }
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
             if (camera.PixelWidth <= 0 || camera.PixelHeight <= 0)
                 continue;
             var rect = CameraPass.WindowRect(camera, letterbox);
-            // Each camera clears its own rectangle (colour and depth) and draws over what is beside it.
+            var clear = camera.ClearColor.ToRaylib() with { A = 255 };
             Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
-            var clear = camera.ClearColor.ToRaylib();
-            Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
-            Rlgl.ClearScreenBuffers();
+            if (i == 0 && coversPicture)
+            {
+                // The frame began with a cleared depth buffer; painting the background is enough.
+                Raylib.DrawRectangleRec(rect, clear);
+            }
+            else
+            {
+                // A camera over others clears colour and depth inside its own rectangle only.
+                Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
+                Rlgl.ClearScreenBuffers();
+            }
             CameraPass.Begin(camera, letterbox);
             _shapes.Draw();
             CameraPass.End();
-            ParticlePass.Draw(_runtime, camera, letterbox);
-            _worldText.Draw(camera, letterbox);
+            var projector = new CameraProjector(camera, letterbox);
+            ParticlePass.Draw(_runtime, projector);
+            _worldText.Draw(projector);
             Raylib.EndScissorMode();
         }
         Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
         Raylib.EndScissorMode();
+    }
+
+    private static bool CoversLetterbox(Camera camera, Letterbox letterbox)
+    {
+        var rect = CameraPass.WindowRect(camera, letterbox);
+        return rect.X <= letterbox.X && rect.Y <= letterbox.Y
+               && rect.X + rect.Width >= letterbox.X + letterbox.Width && rect.Y + rect.Height >= letterbox.Y + letterbox.Height;
     }
 
     public void Dispose()

@@ -6,7 +6,7 @@ namespace Dropkeep.Desktop.Rendering;
 /// <summary>Every live particle as a soft-edged disc facing the screen, sized by its distance.</summary>
 public static class ParticlePass
 {
-    public static void Draw(Runtime runtime, Camera camera, Letterbox letterbox)
+    public static void Draw(Runtime runtime, in CameraProjector projector)
     {
         foreach (var emitter in runtime.Particles.Emitters)
         {
@@ -15,11 +15,13 @@ public static class ParticlePass
                 var colour = particle.Color.ToRaylib();
                 if (colour.A == 0)
                     continue;
-                var (window, depth, perUnit) = CameraPass.Project(camera, letterbox, emitter.WorldPosition(particle));
-                if (!camera.Orthographic && depth < camera.NearClipPlane)
+                var (window, depth, perUnit) = projector.Project(emitter.WorldPosition(particle));
+                if (!projector.IsVisibleDepth(depth))
                     continue;
                 var radius = Math.Max(0.75f, particle.Size * perUnit / 2);
-                Raylib.DrawCircleV(window, radius, colour);
+                // Small discs need few sides; large ones stay round.
+                var sides = Math.Clamp((int)(radius * 2.5f), 8, 32);
+                Raylib.DrawPoly(window, sides, radius, 0, colour);
             }
         }
     }

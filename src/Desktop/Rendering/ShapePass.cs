@@ -7,8 +7,8 @@ namespace Dropkeep.Desktop.Rendering;
 /// <summary>The world's primitive shapes, lit ones through the faceted shader first, flat ones after.</summary>
 public sealed class ShapePass(FacetedShader shader)
 {
-    private const int Slices = 24;
-    private const int Rings = 14;
+    public const int Slices = 24;
+    public const int Rings = 14;
 
     public void Draw()
     {

@@ -13,14 +13,14 @@ public sealed class WorldTextPass(TextPainter text)
     /// <summary>The smallest pixel size a world label shrinks to when the camera zooms far out.</summary>
     public const float MinimumPixelSize = 12f;
 
-    public void Draw(Camera camera, Letterbox letterbox)
+    public void Draw(in CameraProjector projector)
     {
         foreach (var label in WorldText.Active)
         {
             if (!label.Visible || label.Text.Length == 0)
                 continue;
-            var (window, depth, perUnit) = CameraPass.Project(camera, letterbox, label.Anchor);
-            if (!camera.Orthographic && depth < camera.NearClipPlane)
+            var (window, depth, perUnit) = projector.Project(label.Anchor);
+            if (!projector.IsVisibleDepth(depth))
                 continue;
             var size = Math.Max(MinimumPixelSize, label.FontSize * perUnit);
             var width = text.MeasureWidth(label.Text, size, label.Bold);
