@@ -150,6 +150,7 @@ public sealed class DesktopApp
             runtime.Device.SetScreenSize(letterbox.Width, letterbox.Height);
             input.Pump(runtime.Input, letterbox);
             window.PaceTo(runtime.Device.TargetFrameRate);
+            drawer.PrepareFrame();
             runtime.Tick(clock.Next());
             frame++;
             var isLast = runtime.Device.QuitRequested || _options.Frames == frame;

@@ -39,6 +39,7 @@ public sealed class DrawBench(LaunchOptions options, string? dataFolder)
             using var engine = new EngineDrawer(runtime, HostConsole.Warn);
             var engineFrame = () =>
             {
+                engine.PrepareFrame();
                 runtime.Tick(FrameClock.FixedStep);
                 Present(engine, letterbox);
             };

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
-using Dropkeep.Desktop.Text;
+using Dropkeep.Desktop.Fonts;
 
 namespace Dropkeep.Desktop.Tests;
 

@@ -1,4 +1,4 @@
-using Dropkeep.Desktop.Text;
+using Dropkeep.Desktop.Fonts;
 
 namespace Dropkeep.Desktop.Tests;
 

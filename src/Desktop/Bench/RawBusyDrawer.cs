@@ -1,6 +1,6 @@
 using System.Numerics;
 using Dropkeep.Desktop.Rendering;
-using Dropkeep.Desktop.Text;
+using Dropkeep.Desktop.Fonts;
 using Raylib_cs;
 
 namespace Dropkeep.Desktop.Bench;

@@ -1,4 +1,4 @@
-using Dropkeep.Desktop.Text;
+using Dropkeep.Desktop.Fonts;
 using Dropkeep.Engine;
 using Raylib_cs;
 
@@ -17,6 +17,7 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
     private readonly FacetedShader _shader;
     private readonly ShapePass _shapes;
     private readonly WorldTextPass _worldText;
+    private readonly UiPass _ui;
 
     public EngineDrawer(Runtime runtime, Action<string> warn)
     {
@@ -28,7 +29,12 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
             warn("The graphics driver refused the shading program; shapes are drawn in flat colours.");
         _shapes = new ShapePass(_shader);
         _worldText = new WorldTextPass(_text);
+        _ui = new UiPass(_text, warn);
+        _ui.UpdateMeasurer(runtime);
     }
+
+    /// <summary>Before the engine's tick: text is laid out (and hit-tested) with the fonts at the current scale.</summary>
+    public void PrepareFrame() => _ui.UpdateMeasurer(_runtime);
 
     public TextPainter Text => _text;
 
@@ -69,6 +75,7 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
             Raylib.EndScissorMode();
         }
         Raylib.BeginScissorMode(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
+        _ui.Draw(_runtime, letterbox);
         Raylib.EndScissorMode();
     }
 

@@ -11,40 +11,60 @@ namespace Dropkeep.Desktop.Rendering;
 public sealed class ShapeOutline
 {
     private const int CornerSegments = 8;
-    private readonly List<Vector2> _points = new(64);
     private Vector2[] _fan = new Vector2[66];
+    private readonly List<Vector2> _swept = new(100);
 
     /// <summary>The outline of a rectangle with rounded corners (radius 0: a plain rectangle), clockwise on screen from the top-left.</summary>
-    public IReadOnlyList<Vector2> RoundedRectangle(float x, float y, float width, float height, float radius)
+    public static List<Vector2> RoundedRectangle(List<Vector2> points, float x, float y, float width, float height, float radius, bool alwaysRound = false)
     {
-        _points.Clear();
-        radius = Math.Clamp(radius, 0, Math.Min(width, height) / 2);
-        if (radius < 0.5f)
+        points.Clear();
+        radius = Math.Clamp(radius, 0, Math.Max(0, Math.Min(width, height) / 2));
+        if (radius < 0.5f && !alwaysRound)
         {
-            _points.Add(new(x, y));
-            _points.Add(new(x + width, y));
-            _points.Add(new(x + width, y + height));
-            _points.Add(new(x, y + height));
-            return _points;
+            points.Add(new(x, y));
+            points.Add(new(x + width, y));
+            points.Add(new(x + width, y + height));
+            points.Add(new(x, y + height));
+            return points;
         }
-        Corner(x + width - radius, y + radius, radius, -90);
-        Corner(x + width - radius, y + height - radius, radius, 0);
-        Corner(x + radius, y + height - radius, radius, 90);
-        Corner(x + radius, y + radius, radius, 180);
-        return _points;
+        Corner(points, x + width - radius, y + radius, radius, -90);
+        Corner(points, x + width - radius, y + height - radius, radius, 0);
+        Corner(points, x + radius, y + height - radius, radius, 90);
+        Corner(points, x + radius, y + radius, radius, 180);
+        return points;
     }
 
     /// <summary>The outline of an ellipse filling the rectangle.</summary>
-    public IReadOnlyList<Vector2> Ellipse(float x, float y, float width, float height, int segments = 40)
+    public static List<Vector2> Ellipse(List<Vector2> points, float x, float y, float width, float height, int segments = 40)
     {
-        _points.Clear();
+        points.Clear();
         var centre = new Vector2(x + width / 2, y + height / 2);
         for (var i = 0; i < segments; i++)
         {
             var angle = MathF.Tau * i / segments - MathF.PI / 2;
-            _points.Add(centre + new Vector2(MathF.Cos(angle) * width / 2, MathF.Sin(angle) * height / 2));
+            points.Add(centre + new Vector2(MathF.Cos(angle) * width / 2, MathF.Sin(angle) * height / 2));
         }
-        return _points;
+        return points;
+    }
+
+    /// <summary>
+    /// Strokes the band between two outlines of the same number of points (an outline and the same
+    /// shape inset), through <paramref name="toWindow"/>.
+    /// </summary>
+    public void Stroke(IReadOnlyList<Vector2> outer, IReadOnlyList<Vector2> inner, Matrix3x2 toWindow, Color colour)
+    {
+        if (outer.Count != inner.Count || outer.Count < 3 || colour.A == 0)
+            return;
+        var count = outer.Count;
+        EnsureFan(2 * count + 2);
+        var flips = toWindow.M11 * toWindow.M22 - toWindow.M12 * toWindow.M21 < 0;
+        for (var i = 0; i <= count; i++)
+        {
+            var index = flips ? (count - i) % count : i % count;
+            _fan[2 * i] = Vector2.Transform(outer[index], toWindow);
+            _fan[2 * i + 1] = Vector2.Transform(inner[index], toWindow);
+        }
+        Raylib.DrawTriangleStrip(_fan, 2 * count + 2, colour);
     }
 
     /// <summary>Fills an outline (given in local units) through <paramref name="toWindow"/>.</summary>
@@ -87,7 +107,9 @@ public sealed class ShapeOutline
             centre += point;
         centre /= outline.Count;
         var sweep = amount * MathF.Tau;
-        var swept = new List<Vector2>(outline.Count + 2) { centre };
+        var swept = _swept;
+        swept.Clear();
+        swept.Add(centre);
         // Sample the outline by angle so the sweep's edge is exact whatever the outline's points are.
         var samples = Math.Max(8, (int)(amount * 96));
         for (var s = 0; s <= samples; s++)
@@ -129,12 +151,12 @@ public sealed class ShapeOutline
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    private void Corner(float cx, float cy, float radius, float startDegrees)
+    private static void Corner(List<Vector2> points, float cx, float cy, float radius, float startDegrees)
     {
         for (var i = 0; i <= CornerSegments; i++)
         {
             var angle = (startDegrees + 90f * i / CornerSegments) * MathF.PI / 180f;
-            _points.Add(new Vector2(cx + MathF.Cos(angle) * radius, cy + MathF.Sin(angle) * radius));
+            points.Add(new Vector2(cx + MathF.Cos(angle) * radius, cy + MathF.Sin(angle) * radius));
         }
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Dropkeep.Desktop.Text;
+using Dropkeep.Desktop.Fonts;
 using Dropkeep.Engine;
 
 namespace Dropkeep.Desktop.Rendering;

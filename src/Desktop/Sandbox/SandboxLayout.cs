@@ -6,8 +6,8 @@ namespace Dropkeep.Desktop.Sandbox;
 /// <summary>Where the sandbox puts things and in which colours; the window tests look for them there.</summary>
 public static class SandboxLayout
 {
-    public static readonly Vector3 CameraPosition = new(0, 4.2f, -12.5f);
-    public static readonly Vector3 CameraAngles = new(16f, 0, 0);
+    public static readonly Vector3 CameraPosition = new(0, 3.4f, -12.5f);
+    public static readonly Vector3 CameraAngles = new(7f, 0, 0);
     public const float CameraFieldOfView = 50f;
     public static readonly Color Sky = Color.FromHex("#4FB3FF");
 

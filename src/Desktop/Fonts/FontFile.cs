@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Dropkeep.Desktop.Text;
+namespace Dropkeep.Desktop.Fonts;
 
 /// <summary>
 /// One face of a font file as the bytes raylib can load: a plain .ttf/.otf as it is, a face of a

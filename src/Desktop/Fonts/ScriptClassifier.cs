@@ -1,4 +1,4 @@
-namespace Dropkeep.Desktop.Text;
+namespace Dropkeep.Desktop.Fonts;
 
 /// <summary>Which face draws a code point: the CJK face for Han, kana, Hangul and CJK forms, else the Latin one.</summary>
 public static class ScriptClassifier
@@ -49,5 +49,5 @@ public static class ScriptClassifier
         return new TextShape(runs);
     }
 
-    private static bool IsNeutral(int codepoint) => codepoint is ' ' or '\t' or '!' or ',' or '.' or '?' or ':' or ';';
+    public static bool IsNeutral(int codepoint) => codepoint is ' ' or '\t' or '!' or ',' or '.' or '?' or ':' or ';';
 }

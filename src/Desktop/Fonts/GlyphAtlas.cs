@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Dropkeep.Desktop.Text;
+namespace Dropkeep.Desktop.Fonts;
 
 /// <summary>
 /// A font loaded by raylib at one pixel size, with its glyphs indexed by code point. raylib looks

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Dropkeep.Desktop.Text;
+namespace Dropkeep.Desktop.Fonts;
 
 /// <summary>
 /// Measures and draws single lines of text in runs, each run in the face that has its glyphs, all
@@ -41,6 +41,41 @@ public sealed class TextPainter
             width += RunWidth(run, size);
         return width;
     }
+
+    /// <summary>
+    /// The advance of a piece of text at a pixel size, glyph by glyph from the atlases it will be
+    /// drawn with (so measured and drawn lines agree to the pixel). Allocates nothing once its code
+    /// points are loaded.
+    /// </summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold)
+    {
+        var latin = bold ? FontRole.LatinBold : FontRole.Latin;
+        GlyphAtlas? latinAtlas = null, cjkAtlas = null;
+        var width = 0f;
+        var previousCjk = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var codepoint = rune.Value;
+            var cjk = ScriptClassifier.IsCjk(codepoint) || (previousCjk && ScriptClassifier.IsNeutral(codepoint));
+            previousCjk = cjk;
+            var role = cjk ? FontRole.Cjk : latin;
+            ref var atlas = ref cjk ? ref cjkAtlas : ref latinAtlas;
+            atlas ??= _fonts.Atlas(role, size);
+            if (!atlas.TryGet(codepoint, out var glyph))
+            {
+                _fonts.Require(role, [codepoint]);
+                atlas = _fonts.Atlas(role, size);
+                if (!atlas.TryGet(codepoint, out glyph))
+                    continue;
+            }
+            width += glyph.Advance * (size / atlas.BaseSize);
+        }
+        return width;
+    }
+
+    /// <summary>Where the baseline sits below the top of a line box <paramref name="size"/> pixels tall.</summary>
+    public float BaselineOffset(float size) =>
+        (_fonts.HasFont(FontRole.Latin) ? _fonts.Atlas(FontRole.Latin, size).BaselineRatio : 0.8f) * size;
 
     public void Draw(string text, Vector2 topLeft, float size, Color color, bool bold)
     {

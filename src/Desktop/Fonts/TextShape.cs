@@ -1,4 +1,4 @@
-namespace Dropkeep.Desktop.Text;
+namespace Dropkeep.Desktop.Fonts;
 
 /// <summary>A text cut into runs, each run the code points one face draws.</summary>
 public sealed class TextShape

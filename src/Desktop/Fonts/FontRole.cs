@@ -1,4 +1,4 @@
-namespace Dropkeep.Desktop.Text;
+namespace Dropkeep.Desktop.Fonts;
 
 /// <summary>The faces the game draws with.</summary>
 public enum FontRole

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Dropkeep.Desktop.Text;
+namespace Dropkeep.Desktop.Fonts;
 
 /// <summary>
 /// Finds installed fonts: through fontconfig where it is installed (asked with an argument list,

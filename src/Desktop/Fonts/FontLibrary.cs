@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Dropkeep.Desktop.Text;
+namespace Dropkeep.Desktop.Fonts;
 
 /// <summary>
 /// The game's fonts: one face per role, each loaded once per pixel size with only the code points

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Dropkeep.Desktop.Rendering;
+
+/// <summary>
+/// The procedural pictures an interface image can show by its sprite's name, drawn into the
+/// image's rectangle and tinted by its colour. A name with no picture draws the image's plain
+/// shape, after one warning naming it.
+/// </summary>
+public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
+{
+    private readonly HashSet<string> _warned = [];
+    private readonly List<Vector2> _a = new(64);
+    private readonly List<Vector2> _b = new(64);
+
+    public static readonly IReadOnlyList<string> Names = ["circle", "coin", "star", "heart", "check", "cross", "arrow", "lock"];
+
+    /// <summary>Draws the picture; false when no picture has that name.</summary>
+    public bool Draw(string name, Engine.Rect rect, Matrix3x2 toWindow, Color tint)
+    {
+        switch (name.ToLowerInvariant())
+        {
+            case "circle":
+                outline.Fill(ShapeOutline.Ellipse(_a, rect.X, rect.Y, rect.Width, rect.Height), toWindow, tint);
+                return true;
+            case "coin":
+                DrawCoin(rect, toWindow, tint);
+                return true;
+            case "star":
+                outline.Fill(Star(rect), toWindow, tint);
+                return true;
+            case "heart":
+                outline.Fill(Heart(rect), toWindow, tint);
+                return true;
+            case "check":
+                Bar(rect, new(0.12f, 0.55f), new(0.4f, 0.82f), 0.16f, toWindow, tint);
+                Bar(rect, new(0.4f, 0.82f), new(0.9f, 0.2f), 0.16f, toWindow, tint);
+                return true;
+            case "cross":
+                Bar(rect, new(0.18f, 0.18f), new(0.82f, 0.82f), 0.16f, toWindow, tint);
+                Bar(rect, new(0.82f, 0.18f), new(0.18f, 0.82f), 0.16f, toWindow, tint);
+                return true;
+            case "arrow":
+                Bar(rect, new(0.12f, 0.5f), new(0.6f, 0.5f), 0.2f, toWindow, tint);
+                Polygon(rect, toWindow, tint, new(0.5f, 0.15f), new(0.92f, 0.5f), new(0.5f, 0.85f));
+                return true;
+            case "lock":
+                DrawLock(rect, toWindow, tint);
+                return true;
+        }
+        if (_warned.Add(name))
+            warn($"No picture is called \"{name}\"; its images show their plain shape. Known pictures: {string.Join(", ", Names)}.");
+        return false;
+    }
+
+    private void DrawCoin(Engine.Rect rect, Matrix3x2 toWindow, Color tint)
+    {
+        outline.Fill(ShapeOutline.Ellipse(_a, rect.X, rect.Y, rect.Width, rect.Height), toWindow, Tinted(new Color(183, 149, 11, 255), tint));
+        var inset = Math.Min(rect.Width, rect.Height) * 0.1f;
+        outline.Fill(ShapeOutline.Ellipse(_a, rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset), toWindow,
+            Tinted(new Color(241, 196, 15, 255), tint));
+        // The shine: a thin white crescent on the upper left.
+        var shine = Math.Min(rect.Width, rect.Height) * 0.22f;
+        outline.Fill(ShapeOutline.Ellipse(_a, rect.X + rect.Width * 0.25f, rect.Y + rect.Height * 0.2f, shine, shine * 0.6f), toWindow,
+            Tinted(new Color(255, 255, 255, 200), tint));
+    }
+
+    private void DrawLock(Engine.Rect rect, Matrix3x2 toWindow, Color tint)
+    {
+        var shackle = ShapeOutline.RoundedRectangle(_a, rect.X + rect.Width * 0.25f, rect.Y + rect.Height * 0.08f, rect.Width * 0.5f, rect.Height * 0.6f, rect.Width * 0.25f, alwaysRound: true);
+        var hole = ShapeOutline.RoundedRectangle(_b, rect.X + rect.Width * 0.35f, rect.Y + rect.Height * 0.18f, rect.Width * 0.3f, rect.Height * 0.5f, rect.Width * 0.15f, alwaysRound: true);
+        outline.Stroke(shackle, hole, toWindow, tint);
+        outline.Fill(ShapeOutline.RoundedRectangle(_a, rect.X + rect.Width * 0.15f, rect.Y + rect.Height * 0.45f, rect.Width * 0.7f, rect.Height * 0.5f, rect.Width * 0.08f), toWindow, tint);
+    }
+
+    private List<Vector2> Star(Engine.Rect rect)
+    {
+        _a.Clear();
+        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height * 0.53f);
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = MathF.PI * i / 5 - MathF.PI / 2;
+            var radius = i % 2 == 0 ? 0.5f : 0.21f;
+            _a.Add(centre + new Vector2(MathF.Cos(angle) * rect.Width * radius, MathF.Sin(angle) * rect.Height * radius));
+        }
+        return _a;
+    }
+
+    private List<Vector2> Heart(Engine.Rect rect)
+    {
+        _a.Clear();
+        for (var i = 0; i < 48; i++)
+        {
+            var t = MathF.Tau * i / 48;
+            var x = 16 * MathF.Pow(MathF.Sin(t), 3);
+            var y = 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t);
+            _a.Add(new Vector2(rect.X + rect.Width * (0.5f + x / 34), rect.Y + rect.Height * (0.45f - y / 34)));
+        }
+        return _a;
+    }
+
+    private void Bar(Engine.Rect rect, Vector2 from, Vector2 to, float thickness, Matrix3x2 toWindow, Color tint)
+    {
+        var a = new Vector2(rect.X + from.X * rect.Width, rect.Y + from.Y * rect.Height);
+        var b = new Vector2(rect.X + to.X * rect.Width, rect.Y + to.Y * rect.Height);
+        var along = Vector2.Normalize(b - a);
+        var across = new Vector2(-along.Y, along.X) * thickness * Math.Min(rect.Width, rect.Height) / 2;
+        _a.Clear();
+        _a.Add(a - across);
+        _a.Add(b - across);
+        _a.Add(b + across);
+        _a.Add(a + across);
+        outline.Fill(_a, toWindow, tint);
+    }
+
+    private void Polygon(Engine.Rect rect, Matrix3x2 toWindow, Color tint, params Vector2[] corners)
+    {
+        _a.Clear();
+        foreach (var corner in corners)
+            _a.Add(new Vector2(rect.X + corner.X * rect.Width, rect.Y + corner.Y * rect.Height));
+        outline.Fill(_a, toWindow, tint);
+    }
+
+    private static Color Tinted(Color colour, Color tint) => new(
+        (byte)(colour.R * tint.R / 255), (byte)(colour.G * tint.G / 255), (byte)(colour.B * tint.B / 255), (byte)(colour.A * tint.A / 255));
+}

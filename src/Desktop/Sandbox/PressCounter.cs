@@ -1,0 +1,24 @@
+using Dropkeep.Engine;
+
+namespace Dropkeep.Desktop.Sandbox;
+
+/// <summary>Counts the presses of the sandbox's button and says so on its label.</summary>
+public sealed class PressCounter : Behaviour
+{
+    public Button? button;
+    public Text? label;
+    private int _presses;
+
+    public int Presses => _presses;
+
+    protected override void OnCreate() => button?.OnClick.AddListener(Count);
+
+    protected override void OnDestroy() => button?.OnClick.RemoveListener(Count);
+
+    private void Count()
+    {
+        _presses++;
+        if (label is not null)
+            label.Value = _presses == 1 ? "Pressed once" : $"Pressed {_presses} times";
+    }
+}
