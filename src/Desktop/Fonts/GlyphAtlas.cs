@@ -40,7 +40,12 @@ public sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>The baseline's distance from the line top as a share of the size.</summary>
     public float BaselineRatio { get; }
 
-    public bool TryGet(int codepoint, out Glyph glyph) => _glyphs.TryGetValue(codepoint, out glyph);
+    /// <summary>
+    /// The glyph of a code point. The built-in font stands in for a missing script, so there every
+    /// glyph it lacks shows as a question mark rather than as nothing.
+    /// </summary>
+    public bool TryGet(int codepoint, out Glyph glyph) =>
+        _glyphs.TryGetValue(codepoint, out glyph) || (!_owned && _glyphs.TryGetValue('?', out glyph));
 
     public void Dispose()
     {
