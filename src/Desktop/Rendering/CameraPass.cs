@@ -38,8 +38,6 @@ public static class CameraPass
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
-        // raylib winds its primitives for a right-handed world; the engine's is left-handed.
-        Rlgl.DisableBackfaceCulling();
     }
 
     public static void End()
@@ -51,6 +49,5 @@ public static class CameraPass
         Rlgl.LoadIdentity();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Rlgl.DisableDepthTest();
-        Rlgl.EnableBackfaceCulling();
     }
 }

@@ -10,6 +10,13 @@ public sealed class ShapePass(FacetedShader shader)
     public const int Slices = 24;
     public const int Rings = 14;
 
+    /// <summary>
+    /// raylib winds its primitives for a right-handed world; the engine's is left-handed. Mirroring
+    /// each primitive along its own Z axis (all of them are symmetric there) winds them the right way
+    /// again, so back faces are culled as usual.
+    /// </summary>
+    private static readonly Matrix4x4 Rewind = Matrix4x4.CreateScale(1, 1, -1);
+
     public void Draw()
     {
         var active = ShapeRenderer.Active;
@@ -40,7 +47,7 @@ public sealed class ShapePass(FacetedShader shader)
         if (colour.A == 0)
             return;
         Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(shape.LocalToWorld));
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(Rewind * shape.LocalToWorld));
         switch (shape.Kind)
         {
             case ShapeKind.Box:
