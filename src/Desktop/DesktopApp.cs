@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Dropkeep.Desktop.Audio;
+using Dropkeep.Desktop.Fonts;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Sandbox;
 using Dropkeep.Engine;
@@ -128,6 +129,8 @@ public sealed class DesktopApp
 
     private int RunWindowed()
     {
+        // Fonts are found and read while the window opens.
+        var fonts = Task.Run(() => FontLibrary.Discover(new FontLocator(), HostConsole.Warn));
         using var window = new GameWindow(_options.Width, _options.Height);
         using var audio = new RaylibAudioBackend(HostConsole.Warn);
         var runtime = StartRuntime(audio, window.Letterbox);
@@ -136,7 +139,7 @@ public sealed class DesktopApp
             runtime.Shutdown();
             return NoScenes;
         }
-        using var drawer = new EngineDrawer(runtime, HostConsole.Warn);
+        using var drawer = new EngineDrawer(runtime, fonts.Result, HostConsole.Warn);
         var input = new InputPump();
         var clock = new FrameClock(_options.FixedStep);
         var captures = _options.Captures.ToLookup(c => c.Frame, c => c.File);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Dropkeep.Desktop.Bench;
+using Dropkeep.Desktop.Fonts;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Sandbox;
 using Dropkeep.Engine;
@@ -25,6 +26,7 @@ public sealed class DrawBench(LaunchOptions options, string? dataFolder)
         var scratch = dataFolder is null ? Directory.CreateTempSubdirectory("dropkeep-bench-").FullName : null;
         try
         {
+            var fonts = Task.Run(() => FontLibrary.Discover(new FontLocator(), HostConsole.Warn));
             using var window = new GameWindow(options.Width, options.Height);
             window.Unpace();
             var letterbox = window.Letterbox;
@@ -36,7 +38,7 @@ public sealed class DrawBench(LaunchOptions options, string? dataFolder)
             });
             SandboxScene.RegisterBusy(runtime);
             runtime.Scenes.Load(SandboxScene.BusyName);
-            using var engine = new EngineDrawer(runtime, HostConsole.Warn);
+            using var engine = new EngineDrawer(runtime, fonts.Result, HostConsole.Warn);
             var engineFrame = () =>
             {
                 engine.PrepareFrame();
@@ -46,15 +48,16 @@ public sealed class DrawBench(LaunchOptions options, string? dataFolder)
             engineFrame();
             var firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
 
+            for (var i = 0; i < WarmUpFrames; i++)
+                engineFrame();
+            // The engine-drawn game's own footprint, before the raw half loads its fonts and shader.
+            var enginePeak = PeakMegabytes();
+
             using var shader = new FacetedShader();
             using var raw = new RawBusyDrawer(shader);
             var rawFrame = () => Present(raw, letterbox);
-
             for (var i = 0; i < WarmUpFrames; i++)
-            {
-                engineFrame();
                 rawFrame();
-            }
             var engineTimes = new List<double>();
             var rawTimes = new List<double>();
             for (var block = 0; block < Blocks && !window.CloseRequested; block++)
@@ -66,14 +69,14 @@ public sealed class DrawBench(LaunchOptions options, string? dataFolder)
 
             var engineMedian = Median(engineTimes);
             var rawMedian = Median(rawTimes);
-            using var process = Process.GetCurrentProcess();
             Console.WriteLine($"Draw benchmark: {letterbox.Width}x{letterbox.Height}, {engineTimes.Count} frames each, "
                               + $"{BusyContent.ShapeCount} shapes, {BusyContent.TextCount} texts, {BusyContent.ImageCount} interface images, 1 particle emitter");
             Console.WriteLine($"  engine-drawn frame (tick + draw), median: {engineMedian:0.00} ms");
             Console.WriteLine($"  raw raylib frame, median:                {rawMedian:0.00} ms");
             Console.WriteLine($"  engine / raw:                            {engineMedian / rawMedian:0.00}");
             Console.WriteLine($"  process start to first presented frame:  {firstFrame.TotalMilliseconds:0} ms");
-            Console.WriteLine($"  peak resident memory:                    {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
+            Console.WriteLine($"  peak resident memory, engine half:       {enginePeak:0} MB");
+            Console.WriteLine($"  peak resident memory, whole run:         {PeakMegabytes():0} MB");
             return 0;
         }
         finally
@@ -81,6 +84,12 @@ public sealed class DrawBench(LaunchOptions options, string? dataFolder)
             if (scratch is not null)
                 Directory.Delete(scratch, recursive: true);
         }
+    }
+
+    private static double PeakMegabytes()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.PeakWorkingSet64 / (1024.0 * 1024.0);
     }
 
     private static void Present(IFrameDrawer drawer, Letterbox letterbox)

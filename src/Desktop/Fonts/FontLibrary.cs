@@ -4,9 +4,9 @@ namespace Dropkeep.Desktop.Fonts;
 
 /// <summary>
 /// The game's fonts: one face per role, each loaded once per pixel size with only the code points
-/// the texts use. A text bringing code points not loaded yet reloads that face's atlases once
-/// (never per frame); a role with no installed font falls back to raylib's built-in font after one
-/// warning naming the package to install.
+/// the texts use. Code points that texts bring later are gathered, and the face's atlases are made
+/// again once, the next time one is asked for (never per frame); a role with no installed font
+/// falls back to raylib's built-in font after one warning naming the package to install.
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
 {
@@ -17,11 +17,12 @@ public sealed unsafe class FontLibrary : IDisposable
     private readonly Action<string> _warn;
     private GlyphAtlas? _builtIn;
 
-    public FontLibrary(FontLocator locator, Action<string> warn)
+    /// <param name="files">The font file of each role, as <see cref="Discover"/> found them (a role may have none).</param>
+    public FontLibrary(IReadOnlyDictionary<FontRole, FontFile?> files, Action<string> warn)
     {
         _warn = warn;
         foreach (var role in Enum.GetValues<FontRole>())
-            _faces[role] = new Face(role, Load(locator, role));
+            _faces[role] = new Face(role, files.GetValueOrDefault(role));
         // A family without a bold face draws bold text with its regular face (thickened when drawn).
         if (_faces[FontRole.LatinBold].File is null && _faces[FontRole.Latin].File is { } regular)
             _faces[FontRole.LatinBold] = new Face(FontRole.LatinBold, regular) { Synthetic = true };
@@ -29,8 +30,12 @@ public sealed unsafe class FontLibrary : IDisposable
             face.Add(InitialCodepoints(face.Role));
     }
 
-    /// <summary>Bumps whenever an atlas is replaced, so cached layouts measure again.</summary>
-    public int Generation { get; private set; }
+    /// <summary>
+    /// Finds and reads the font of every role. Needs no window, so the host runs it while the window
+    /// opens; reading a 5 MB collection and asking fontconfig three times takes a while.
+    /// </summary>
+    public static Dictionary<FontRole, FontFile?> Discover(FontLocator locator, Action<string> warn) =>
+        Enum.GetValues<FontRole>().ToDictionary(role => role, role => Load(locator, role, warn));
 
     public bool HasFont(FontRole role) => _faces[role].File is not null;
 
@@ -40,7 +45,7 @@ public sealed unsafe class FontLibrary : IDisposable
 
     public string? FontPath(FontRole role) => _faces[role].File?.Path;
 
-    /// <summary>Makes sure the role's atlases hold these code points (reloading them once if not).</summary>
+    /// <summary>Adds code points the role's atlases must hold; atlases without them are made again when next asked for.</summary>
     public void Require(FontRole role, ReadOnlySpan<int> codepoints)
     {
         var face = _faces[role];
@@ -53,14 +58,8 @@ public sealed unsafe class FontLibrary : IDisposable
             }
             return;
         }
-        if (!face.Add(codepoints) || face.Atlases.Count == 0)
-            return;
-        // Atlases about to be replaced may still be referenced by batched draws.
-        Rlgl.DrawRenderBatchActive();
-        foreach (var atlas in face.Atlases.Values)
-            atlas.Dispose();
-        face.Atlases.Clear();
-        Generation++;
+        if (face.Add(codepoints) && face.Atlases.Count > 0)
+            face.Stale = true;
     }
 
     /// <summary>The atlas to draw a role's text at <paramref name="pixelSize"/> with.</summary>
@@ -69,6 +68,15 @@ public sealed unsafe class FontLibrary : IDisposable
         var face = _faces[role];
         if (face.File is null)
             return _builtIn ??= new GlyphAtlas(Raylib.GetFontDefault(), owned: false, baselineRatio: 0.8f);
+        if (face.Stale)
+        {
+            // Atlases about to be replaced may still be referenced by batched draws.
+            Rlgl.DrawRenderBatchActive();
+            foreach (var old in face.Atlases.Values)
+                old.Dispose();
+            face.Atlases.Clear();
+            face.Stale = false;
+        }
         var size = PickSize(pixelSize);
         if (!face.Atlases.TryGetValue(size, out var atlas))
         {
@@ -100,7 +108,7 @@ public sealed unsafe class FontLibrary : IDisposable
         return new GlyphAtlas(font, owned: true, file.BaselineRatio);
     }
 
-    private FontFile? Load(FontLocator locator, FontRole role)
+    private static FontFile? Load(FontLocator locator, FontRole role, Action<string> warn)
     {
         var found = locator.Find(role);
         if (found is not { } place)
@@ -111,18 +119,17 @@ public sealed unsafe class FontLibrary : IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {
-            _warn($"Could not read the font {place.Path}: {exception.Message}");
+            warn($"Could not read the font {place.Path}: {exception.Message}");
             return null;
         }
     }
 
     private static IEnumerable<int> InitialCodepoints(FontRole role) => role switch
     {
-        // ASCII, Latin-1, Latin Extended-A, Cyrillic, and the punctuation texts use (dashes, quotes, ellipsis, bullet, euro).
-        FontRole.Latin or FontRole.LatinBold => Range(0x20, 0x7E).Concat(Range(0xA0, 0x17F)).Concat(Range(0x400, 0x45F))
-            .Concat([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2116]),
-        // CJK punctuation, kana and full-width forms; Han characters come with the texts that use them.
-        _ => Range(0x20, 0x7E).Concat(Range(0x3000, 0x30FF)).Concat(Range(0xFF01, 0xFF5E)),
+        // ASCII; everything else comes with the texts that use it.
+        FontRole.Latin or FontRole.LatinBold => Range(0x20, 0x7E),
+        // The spaces and punctuation a CJK run may carry on; its own characters come with the texts.
+        _ => " \t!,.?:;".Select(c => (int)c),
     };
 
     private static IEnumerable<int> Range(int first, int last) => Enumerable.Range(first, last - first + 1);
@@ -148,6 +155,7 @@ public sealed unsafe class FontLibrary : IDisposable
         public FontFile? File { get; } = file;
         public bool Synthetic { get; init; }
         public bool Warned { get; set; }
+        public bool Stale { get; set; }
         public Dictionary<int, GlyphAtlas> Atlases { get; } = [];
 
         public bool Add(IEnumerable<int> codepoints)

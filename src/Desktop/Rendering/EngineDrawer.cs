@@ -19,10 +19,13 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
     private readonly WorldTextPass _worldText;
     private readonly UiPass _ui;
 
-    public EngineDrawer(Runtime runtime, Action<string> warn)
+    private readonly List<Graphic> _graphics = new(256);
+
+    /// <param name="fonts">The font files <see cref="FontLibrary.Discover"/> found.</param>
+    public EngineDrawer(Runtime runtime, IReadOnlyDictionary<FontRole, FontFile?> fonts, Action<string> warn)
     {
         _runtime = runtime;
-        _fonts = new FontLibrary(new FontLocator(), warn);
+        _fonts = new FontLibrary(fonts, warn);
         _text = new TextPainter(_fonts);
         _shader = new FacetedShader();
         if (!_shader.IsValid)
@@ -34,12 +37,42 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
     }
 
     /// <summary>Before the engine's tick: text is laid out (and hit-tested) with the fonts at the current scale.</summary>
-    public void PrepareFrame() => _ui.UpdateMeasurer(_runtime);
+    public void PrepareFrame()
+    {
+        _ui.UpdateMeasurer(_runtime);
+        GatherCodepoints();
+    }
+
+    /// <summary>
+    /// Hands the fonts every code point of every text on show before anything is measured or drawn,
+    /// so a frame that brings new characters makes each face's atlases again once, not text by text.
+    /// </summary>
+    private void GatherCodepoints()
+    {
+        foreach (var label in WorldText.Active)
+            _text.Shape(label.Text, label.Bold);
+        foreach (var canvas in _runtime.Ui.Canvases)
+        {
+            _graphics.Clear();
+            canvas.GetGraphicsInDrawOrder(_graphics);
+            foreach (var graphic in _graphics)
+            {
+                if (graphic is not TextGraphic text)
+                    continue;
+                _text.Shape(text.Value, text.Bold);
+                // Markup can make any stretch bold.
+                if (text is RichText && !text.Bold)
+                    _text.Shape(text.Value, bold: true);
+            }
+        }
+    }
 
     public TextPainter Text => _text;
 
     public void Draw(Letterbox letterbox)
     {
+        // Texts changed during the tick may bring characters of their own.
+        GatherCodepoints();
         var cameras = Camera.AllInDrawOrder;
         var coversPicture = cameras.Count > 0 && CoversLetterbox(cameras[0], letterbox);
         if (!coversPicture)
