@@ -131,7 +131,9 @@ public sealed class DesktopApp
     {
         // Fonts are found and read while the window opens.
         var fonts = Task.Run(() => FontLibrary.Discover(new FontLocator(), HostConsole.Warn));
+        var warmUp = CodeWarmUp.Start();
         using var window = new GameWindow(_options.Width, _options.Height);
+        warmUp.Wait();
         using var audio = new RaylibAudioBackend(HostConsole.Warn);
         var runtime = StartRuntime(audio, window.Letterbox);
         if (!OpenFirstScene(runtime))

@@ -27,9 +27,11 @@ public sealed class DrawBench(LaunchOptions options, string? dataFolder)
         try
         {
             var fonts = Task.Run(() => FontLibrary.Discover(new FontLocator(), HostConsole.Warn));
+            var warmUp = CodeWarmUp.Start();
             using var window = new GameWindow(options.Width, options.Height);
             window.Unpace();
             var letterbox = window.Letterbox;
+            warmUp.Wait();
             var runtime = Runtime.Start(new RuntimeOptions
             {
                 DataFolder = dataFolder ?? scratch!,
