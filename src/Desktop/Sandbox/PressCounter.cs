@@ -18,6 +18,7 @@ public sealed class PressCounter : Behaviour
     private void Count()
     {
         _presses++;
+        Log.Message($"Sandbox button pressed {_presses} time(s)");
         if (label is not null)
             label.Value = _presses == 1 ? "Pressed once" : $"Pressed {_presses} times";
     }
