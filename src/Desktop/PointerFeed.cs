@@ -12,8 +12,6 @@ public sealed class PointerFeed
 {
     private bool _down;
 
-    public bool IsDown => _down;
-
     /// <summary>Feeds this frame's pointer state (already in screen coordinates).</summary>
     public void Feed(InputState input, bool down, Vector2 screenPosition)
     {

@@ -43,8 +43,6 @@ public sealed unsafe class FontLibrary : IDisposable
     public bool NeedsSyntheticBold(FontRole role) =>
         role == FontRole.Cjk || _faces[role].File is null || _faces[role].Synthetic;
 
-    public string? FontPath(FontRole role) => _faces[role].File?.Path;
-
     /// <summary>Adds code points the role's atlases must hold; atlases without them are made again when next asked for.</summary>
     public void Require(FontRole role, ReadOnlySpan<int> codepoints)
     {
@@ -67,7 +65,7 @@ public sealed unsafe class FontLibrary : IDisposable
     {
         var face = _faces[role];
         if (face.File is null)
-            return _builtIn ??= new GlyphAtlas(Raylib.GetFontDefault(), owned: false, baselineRatio: 0.8f);
+            return _builtIn ??= GlyphAtlas.BuiltIn();
         if (face.Stale)
         {
             // Atlases about to be replaced may still be referenced by batched draws.
@@ -86,7 +84,7 @@ public sealed unsafe class FontLibrary : IDisposable
         return atlas;
     }
 
-    public static int PickSize(float pixelSize)
+    private static int PickSize(float pixelSize)
     {
         foreach (var size in Sizes)
         {
@@ -96,17 +94,7 @@ public sealed unsafe class FontLibrary : IDisposable
         return Sizes[^1];
     }
 
-    private static GlyphAtlas LoadAtlas(Face face, int size)
-    {
-        var file = face.File!;
-        var codepoints = face.Sorted();
-        Font font;
-        fixed (byte* data = file.Data)
-        fixed (int* points = codepoints)
-        fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(file.FileType + "\0"))
-            font = Raylib.LoadFontFromMemory((sbyte*)type, data, file.Data.Length, size, points, codepoints.Length);
-        return new GlyphAtlas(font, owned: true, file.BaselineRatio);
-    }
+    private static GlyphAtlas LoadAtlas(Face face, int size) => GlyphAtlas.Build(face.File!, size, face.Sorted());
 
     private static FontFile? Load(FontLocator locator, FontRole role, Action<string> warn)
     {

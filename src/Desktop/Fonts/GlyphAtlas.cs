@@ -1,44 +1,151 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Dropkeep.Desktop.Fonts;
 
 /// <summary>
-/// A font loaded by raylib at one pixel size, with its glyphs indexed by code point. raylib looks
-/// glyphs up by a linear search; a table keeps a large CJK font as cheap to draw as a small one.
+/// A face rasterised at one pixel size into one texture, with its glyphs indexed by code point
+/// (raylib looks glyphs up by a linear search). The glyphs are packed here rather than by raylib,
+/// whose own packing guesses the texture's size and drops glyphs that do not fit.
 /// </summary>
 public sealed unsafe class GlyphAtlas : IDisposable
 {
+    /// <summary>Empty pixels around each glyph, so smooth sampling never picks up a neighbour.</summary>
+    private const int Padding = 2;
+
     private readonly Dictionary<int, Glyph> _glyphs;
     private readonly bool _owned;
 
     public readonly record struct Glyph(Rectangle Source, float OffsetX, float OffsetY, float Advance, bool Visible);
 
-    public GlyphAtlas(Font font, bool owned, float baselineRatio)
+    private GlyphAtlas(Texture2D texture, int baseSize, Dictionary<int, Glyph> glyphs, bool owned, float baselineRatio)
     {
-        Font = font;
+        Texture = texture;
+        BaseSize = baseSize;
+        _glyphs = glyphs;
         _owned = owned;
         BaselineRatio = baselineRatio;
-        _glyphs = new Dictionary<int, Glyph>(font.GlyphCount);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+    }
+
+    public Texture2D Texture { get; }
+
+    /// <summary>The pixel size the glyphs were rasterised at.</summary>
+    public int BaseSize { get; }
+
+    /// <summary>The baseline's distance from the line top as a share of the size.</summary>
+    public float BaselineRatio { get; }
+
+    /// <summary>raylib's built-in font, standing in for a script with no installed font.</summary>
+    public static GlyphAtlas BuiltIn()
+    {
+        var font = Raylib.GetFontDefault();
+        var glyphs = new Dictionary<int, Glyph>(font.GlyphCount);
         var padding = font.GlyphPadding;
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var info = font.Glyphs[i];
             var rec = font.Recs[i];
-            var advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
-            var missing = info.AdvanceX == 0 && rec.Width == 0;
-            if (missing)
-                continue;
             var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
-            _glyphs[info.Value] = new Glyph(source, info.OffsetX - padding, info.OffsetY - padding, advance, rec.Width > 0 && rec.Height > 0);
+            glyphs[info.Value] = new Glyph(source, info.OffsetX - padding, info.OffsetY - padding, info.AdvanceX != 0 ? info.AdvanceX : rec.Width, rec.Width > 0);
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new GlyphAtlas(font.Texture, font.BaseSize, glyphs, owned: false, baselineRatio: 0.8f);
     }
 
-    public Font Font { get; }
-    public int BaseSize => Font.BaseSize;
+    /// <summary>Rasterises the code points of a face at a pixel size and packs them into a texture.</summary>
+    public static GlyphAtlas Build(FontFile file, int size, int[] codepoints)
+    {
+        GlyphInfo* infos;
+        fixed (byte* data = file.Data)
+        fixed (int* points = codepoints)
+            infos = Raylib.LoadFontData(data, file.Data.Length, size, points, codepoints.Length, FontType.Default);
+        try
+        {
+            return Pack(infos, codepoints.Length, size, file.BaselineRatio);
+        }
+        finally
+        {
+            if (infos != null)
+                Raylib.UnloadFontData(infos, codepoints.Length);
+        }
+    }
 
-    /// <summary>The baseline's distance from the line top as a share of the size.</summary>
-    public float BaselineRatio { get; }
+    private static GlyphAtlas Pack(GlyphInfo* infos, int count, int size, float baselineRatio)
+    {
+        var glyphs = new Dictionary<int, Glyph>(count);
+        var drawn = new List<int>(count);
+        long area = 0;
+        var widest = 0;
+        for (var i = 0; infos != null && i < count; i++)
+        {
+            var image = infos[i].Image;
+            var hasPixels = image.Data != null && image.Width > 0 && image.Height > 0 && infos[i].Value != ' ';
+            if (infos[i].AdvanceX == 0 && !hasPixels)
+                continue; // the face has no such glyph
+            if (hasPixels)
+            {
+                drawn.Add(i);
+                area += (long)(image.Width + 2 * Padding) * (image.Height + 2 * Padding);
+                widest = Math.Max(widest, image.Width + 2 * Padding);
+            }
+            else
+            {
+                glyphs[infos[i].Value] = new Glyph(default, 0, 0, infos[i].AdvanceX, false);
+            }
+        }
+        drawn.Sort((a, b) => infos[b].Image.Height.CompareTo(infos[a].Image.Height));
+
+        var width = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, Math.Max(widest, (int)(Math.Sqrt(area) * 1.15))));
+        var places = new (int X, int Y)[drawn.Count];
+        int x = 0, y = 0, shelf = 0;
+        for (var k = 0; k < drawn.Count; k++)
+        {
+            var image = infos[drawn[k]].Image;
+            if (x + image.Width + 2 * Padding > width)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+            places[k] = (x + Padding, y + Padding);
+            x += image.Width + 2 * Padding;
+            shelf = Math.Max(shelf, image.Height + 2 * Padding);
+        }
+        var height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, y + shelf));
+
+        // Grey-and-alpha pixels: white glyphs whose coverage is their opacity, tinted when drawn.
+        var pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * 2));
+        try
+        {
+            for (var k = 0; k < drawn.Count; k++)
+            {
+                var info = infos[drawn[k]];
+                var image = info.Image;
+                var source = (byte*)image.Data;
+                var (px, py) = places[k];
+                for (var row = 0; row < image.Height; row++)
+                {
+                    var target = pixels + ((py + row) * width + px) * 2;
+                    for (var column = 0; column < image.Width; column++)
+                    {
+                        target[column * 2] = 255;
+                        target[column * 2 + 1] = source[row * image.Width + column];
+                    }
+                }
+                var rect = new Rectangle(px - Padding, py - Padding, image.Width + 2 * Padding, image.Height + 2 * Padding);
+                var advance = info.AdvanceX != 0 ? info.AdvanceX : image.Width;
+                glyphs[info.Value] = new Glyph(rect, info.OffsetX - Padding, info.OffsetY - Padding, advance, true);
+            }
+            var atlasImage = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var texture = Raylib.LoadTextureFromImage(atlasImage);
+            return new GlyphAtlas(texture, size, glyphs, owned: true, baselineRatio);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
+    }
 
     /// <summary>
     /// The glyph of a code point. The built-in font stands in for a missing script, so there every
@@ -50,6 +157,6 @@ public sealed unsafe class GlyphAtlas : IDisposable
     public void Dispose()
     {
         if (_owned)
-            Raylib.UnloadFont(Font);
+            Raylib.UnloadTexture(Texture);
     }
 }

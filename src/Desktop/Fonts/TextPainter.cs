@@ -16,8 +16,6 @@ public sealed class TextPainter
 
     public TextPainter(FontLibrary fonts) => _fonts = fonts;
 
-    public FontLibrary Fonts => _fonts;
-
     /// <summary>The shape of a text, made once; its code points are added to the faces on first sight.</summary>
     public TextShape Shape(string text, bool bold)
     {
@@ -132,7 +130,7 @@ public sealed class TextPainter
             y = MathF.Round(y);
         }
         var x = origin.X;
-        var texture = atlas.Font.Texture;
+        var texture = atlas.Texture;
         foreach (var codepoint in run.Codepoints)
         {
             if (!atlas.TryGet(codepoint, out var glyph))

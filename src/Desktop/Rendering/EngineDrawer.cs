@@ -67,8 +67,6 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
         }
     }
 
-    public TextPainter Text => _text;
-
     public void Draw(Letterbox letterbox)
     {
         // Texts changed during the tick may bring characters of their own.

@@ -9,8 +9,6 @@ public sealed class PressCounter : Behaviour
     public Text? label;
     private int _presses;
 
-    public int Presses => _presses;
-
     protected override void OnCreate() => button?.OnClick.AddListener(Count);
 
     protected override void OnDestroy() => button?.OnClick.RemoveListener(Count);
