@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -75,8 +74,6 @@ public sealed unsafe class GlyphAtlas : IDisposable
     {
         var glyphs = new Dictionary<int, Glyph>(count);
         var drawn = new List<int>(count);
-        long area = 0;
-        var widest = 0;
         for (var i = 0; infos != null && i < count; i++)
         {
             var image = infos[i].Image;
@@ -84,35 +81,11 @@ public sealed unsafe class GlyphAtlas : IDisposable
             if (infos[i].AdvanceX == 0 && !hasPixels)
                 continue; // the face has no such glyph
             if (hasPixels)
-            {
                 drawn.Add(i);
-                area += (long)(image.Width + 2 * Padding) * (image.Height + 2 * Padding);
-                widest = Math.Max(widest, image.Width + 2 * Padding);
-            }
             else
-            {
                 glyphs[infos[i].Value] = new Glyph(default, 0, 0, infos[i].AdvanceX, false);
-            }
         }
-        drawn.Sort((a, b) => infos[b].Image.Height.CompareTo(infos[a].Image.Height));
-
-        var width = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, Math.Max(widest, (int)(Math.Sqrt(area) * 1.15))));
-        var places = new (int X, int Y)[drawn.Count];
-        int x = 0, y = 0, shelf = 0;
-        for (var k = 0; k < drawn.Count; k++)
-        {
-            var image = infos[drawn[k]].Image;
-            if (x + image.Width + 2 * Padding > width)
-            {
-                x = 0;
-                y += shelf;
-                shelf = 0;
-            }
-            places[k] = (x + Padding, y + Padding);
-            x += image.Width + 2 * Padding;
-            shelf = Math.Max(shelf, image.Height + 2 * Padding);
-        }
-        var height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, y + shelf));
+        var (width, height, places) = ShelfPacker.Pack(drawn.Select(i => (infos[i].Image.Width, infos[i].Image.Height)).ToList(), Padding);
 
         // Grey-and-alpha pixels: white glyphs whose coverage is their opacity, tinted when drawn.
         var pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * 2));
