@@ -84,6 +84,27 @@ public class FontFileTests
         Assert.Equal(".ttf", font.FileType);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void ReadingAFaceFromACollectionFileGivesTheSameFontAsCuttingItFromTheWholeFile(int face)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"dropkeep-{Guid.NewGuid():N}.ttc");
+        File.WriteAllBytes(path, Collection());
+        try
+        {
+            var read = FontFile.Read(path, face);
+            var cut = FontFile.FromBytes(path, Collection(), face);
+            Assert.Equal(NameTable(cut.Data), NameTable(read.Data));
+            Assert.Equal(cut.BaselineRatio, read.BaselineRatio);
+            Assert.Throws<InvalidDataException>(() => FontFile.Read(path, 5));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Fact]
     public void AFaceTheCollectionDoesNotHoldIsRefused() =>
         Assert.Throws<InvalidDataException>(() => FontFile.FromBytes("test.ttc", Collection(), 2));

@@ -27,7 +27,56 @@ public sealed class FontFile
     /// <summary>The baseline's distance from the top of a line, as a share of the pixel size raylib uses.</summary>
     public float BaselineRatio { get; }
 
-    public static FontFile Read(string path, int faceIndex) => FromBytes(path, File.ReadAllBytes(path), faceIndex);
+    /// <summary>
+    /// Reads one face from a file. Of a collection only that face's directory and tables are read
+    /// (CJK collections run to tens of megabytes, and the face stays in memory for later atlases).
+    /// </summary>
+    public static FontFile Read(string path, int faceIndex)
+    {
+        using var stream = File.OpenRead(path);
+        var header = new byte[12];
+        stream.ReadExactly(header);
+        if (!IsCollection(header))
+            return FromBytes(path, File.ReadAllBytes(path), faceIndex);
+        var faceCount = (int)BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(8));
+        if (faceIndex < 0 || faceIndex >= faceCount)
+            throw new InvalidDataException($"The collection holds {faceCount} faces; face {faceIndex} does not exist");
+        var offsets = ReadAt(stream, 12, 4 * faceCount);
+        var directory = BinaryPrimitives.ReadUInt32BigEndian(offsets.AsSpan(4 * faceIndex));
+        var tableCount = BinaryPrimitives.ReadUInt16BigEndian(ReadAt(stream, directory + 4, 2));
+        var records = ReadAt(stream, directory, 12 + 16 * tableCount);
+
+        // A small collection laid out as the face's directory followed by its tables, cut as usual.
+        var total = records.Length;
+        for (var t = 0; t < tableCount; t++)
+            total += Align4((int)BinaryPrimitives.ReadUInt32BigEndian(records.AsSpan(12 + 16 * t + 12)));
+        var face = new byte[total];
+        records.CopyTo(face, 0);
+        var write = records.Length;
+        for (var t = 0; t < tableCount; t++)
+        {
+            var record = 12 + 16 * t;
+            var offset = BinaryPrimitives.ReadUInt32BigEndian(records.AsSpan(record + 8));
+            var length = (int)BinaryPrimitives.ReadUInt32BigEndian(records.AsSpan(record + 12));
+            if (offset + (long)length > stream.Length)
+                throw new InvalidDataException("A table of the collection lies outside the file");
+            stream.Position = offset;
+            stream.ReadExactly(face, write, length);
+            BinaryPrimitives.WriteUInt32BigEndian(face.AsSpan(record + 8), (uint)write);
+            write += Align4(length);
+        }
+        return FromBytes(path, face, 0);
+    }
+
+    private static byte[] ReadAt(Stream stream, long offset, int length)
+    {
+        if (offset + length > stream.Length)
+            throw new InvalidDataException("The collection's header points past the end of the file");
+        var bytes = new byte[length];
+        stream.Position = offset;
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
 
     public static FontFile FromBytes(string path, byte[] bytes, int faceIndex)
     {
