@@ -132,15 +132,17 @@ public sealed class DesktopApp
         // Fonts are found and read while the window opens.
         var fonts = Task.Run(() => FontLibrary.Discover(new FontLocator(), HostConsole.Warn));
         var warmUp = CodeWarmUp.Start();
-        using var window = new GameWindow(_options.Width, _options.Height);
-        warmUp.Wait();
         using var audio = new RaylibAudioBackend(HostConsole.Warn);
-        var runtime = StartRuntime(audio, window.Letterbox);
+        var runtime = StartRuntime(audio, Letterbox.Fit(_options.Width, _options.Height));
+        // With nothing to run, no window opens at all.
         if (!OpenFirstScene(runtime))
         {
             runtime.Shutdown();
             return NoScenes;
         }
+        audio.Open();
+        using var window = new GameWindow(_options.Width, _options.Height);
+        warmUp.Wait();
         using var drawer = new EngineDrawer(runtime, fonts.Result, HostConsole.Warn);
         var input = new InputPump();
         var clock = new FrameClock(_options.FixedStep);

@@ -17,7 +17,11 @@ public sealed partial class AudioBackendTests : IDisposable
     // An explicit type initializer runs before the first backend opens the device, as libasound needs.
     static AudioBackendTests() => NullDeviceConfig = WriteNullDeviceConfig();
 
-    public AudioBackendTests() => _backend = new RaylibAudioBackend(_warnings.Add);
+    public AudioBackendTests()
+    {
+        _backend = new RaylibAudioBackend(_warnings.Add);
+        _backend.Open();
+    }
 
     public void Dispose() => _backend.Dispose();
 
@@ -40,6 +44,18 @@ public sealed partial class AudioBackendTests : IDisposable
         Assert.True(File.Exists(NullDeviceConfig));
         Assert.True(_backend.IsAvailable, string.Join("; ", _warnings));
         Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void BeforeTheDeviceIsOpenEveryCallIsHarmlessAndSilent()
+    {
+        using var unopened = new RaylibAudioBackend(_warnings.Add);
+        unopened.SetGlobalVolume(0.3f);
+        unopened.Play(1, Tone("early", 0.1f), loop: true, volume: 1f);
+        unopened.PlayOneShot(1, Tone("early", 0.1f), 1f);
+        unopened.Update();
+        Assert.False(unopened.IsAvailable);
+        Assert.Equal(0, unopened.VoiceCount + unopened.PlayingOneShots);
     }
 
     [LinuxFact]

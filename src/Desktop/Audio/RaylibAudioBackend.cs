@@ -16,19 +16,33 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<Sound> _oneShots = [];
+    private readonly Action<string> _warn;
     private float _globalVolume = 1f;
+    private bool _opened;
 
-    public RaylibAudioBackend(Action<string> warn)
+    public RaylibAudioBackend(Action<string> warn) => _warn = warn;
+
+    /// <summary>False until the device is open, and for good when none could be opened; every call is then a no-op.</summary>
+    public bool IsAvailable { get; private set; }
+
+    /// <summary>Opens the sound device (once); without one, warns once and stays silent.</summary>
+    public void Open()
     {
+        if (_opened)
+            return;
+        _opened = true;
         AlsaQuiet.Install();
+        // raylib's own notice would repeat, in its words, the warning below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
-            warn("No audio device could be opened; the game runs without sound.");
+        {
+            _warn("No audio device could be opened; the game runs without sound.");
+            return;
+        }
+        Raylib.SetMasterVolume(_globalVolume);
     }
-
-    /// <summary>False when no device opened; every call is then a no-op.</summary>
-    public bool IsAvailable { get; }
 
     public int PlayingOneShots => _oneShots.Count;
 
@@ -116,6 +130,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.UnloadSound(sound);
         _sounds.Clear();
         Raylib.CloseAudioDevice();
+        IsAvailable = false;
     }
 
     private Sound SoundOf(AudioClip clip)
