@@ -4,6 +4,8 @@ using Dropkeep.Desktop.Fonts;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Sandbox;
 using Dropkeep.Engine;
+using Dropkeep.Game;
+using Dropkeep.Game.Scenes;
 using Raylib_cs;
 
 namespace Dropkeep.Desktop;
@@ -73,6 +75,7 @@ public sealed class DesktopApp
         });
         if (_options.Log)
             HostConsole.MirrorLog(runtime);
+        GameLaunch.Apply(new GameStartOptions { Log = _options.Log });
         return runtime;
     }
 
@@ -85,6 +88,7 @@ public sealed class DesktopApp
             runtime.Scenes.Load(SandboxScene.Name);
             return true;
         }
+        GameScenes.Register(runtime.Scenes);
         if (runtime.Scenes.BuildList.Count == 0)
         {
             HostConsole.Error("The game's scene build list is empty, so there is nothing to run yet. Use --sandbox to see the sandbox scene.");

@@ -32,6 +32,6 @@ public sealed class LaunchOptions
     public bool Bench { get; init; }
     public bool Help { get; init; }
 
-    /// <summary>Print the engine's debug log to the console and ask the game to keep it switched on.</summary>
+    /// <summary>Keep the debug log on (the game switches it off otherwise), print it and have the game write it to a file.</summary>
     public bool Log { get; init; }
 }

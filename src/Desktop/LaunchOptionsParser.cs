@@ -22,7 +22,8 @@ public static class LaunchOptionsParser
           --sandbox             Show the sandbox scene (one of every drawable kind).
           --bench               Measure drawing the busy sandbox through the engine and
                                 with raw raylib calls, then print the figures.
-          --log                 Print the engine's debug log to the console.
+          --log                 Keep the debug log on: print it to the console and write it
+                                to debug.log in the data folder.
           --help                Show this text.
 
         Controls: mouse (or touch) to point and press; Escape is the back key.

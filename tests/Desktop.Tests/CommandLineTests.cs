@@ -27,11 +27,12 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void WhileTheGameHasNoScenesTheProgramSaysSoAndExitsWithCodeOne()
+    public void WithoutTheSandboxTheGameRunsFromItsFirstSceneAndKeepsItsLogWhenAsked()
     {
-        var result = DesktopProcess.Run(["--headless", "--frames", "1", "--data-dir", _data], NoDisplay);
-        Assert.Equal(1, result.ExitCode);
-        Assert.Contains("build list is empty", result.Errors);
+        var result = DesktopProcess.Run(["--headless", "--frames", "20", "--fixed-step", "--log", "--data-dir", _data], NoDisplay);
+        Assert.Equal(0, result.ExitCode);
+        // --log reaches the game: its log stays on and goes to the data folder.
+        Assert.True(File.Exists(Path.Combine(_data, Dropkeep.Game.GameLaunch.LogFileName)));
     }
 
     [Fact]
