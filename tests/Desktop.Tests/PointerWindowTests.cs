@@ -26,14 +26,14 @@ public sealed class PointerWindowTests : IDisposable
     }
 
     [XdotoolFact]
-    public void APressOnTheButtonInALetterboxedWindowReachesTheButton()
+    public void APressOnTheButtonInALetterboxedWindowReachesTheButtonAndEscapeQuits()
     {
         var letterbox = Letterbox.Fit(900, 800);
         // The button: bottom-centre anchored, 240 reference units above the bottom, 150 tall.
         var unit = letterbox.Width / SandboxLayout.Reference.X;
         var target = letterbox.ScreenToWindow(new Vector2(letterbox.Width / 2f, letterbox.Height - (240 + 75) * unit));
 
-        var result = Task.Run(() => DesktopProcess.Run(["--sandbox", "--size", "900x800", "--frames", "240", "--log",
+        var result = Task.Run(() => DesktopProcess.Run(["--sandbox", "--size", "900x800", "--frames", "600", "--log",
             "--data-dir", Path.Combine(_folder, "data")]));
         string? window = null;
         var deadline = Stopwatch.StartNew();
@@ -52,9 +52,14 @@ public sealed class PointerWindowTests : IDisposable
         Thread.Sleep(150);
         Xdotool("mouseup", "1");
 
+        Thread.Sleep(300);
+        Xdotool("key", "--window", id, "Escape");
+
         var run = result.Result;
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("Sandbox button pressed 1 time(s)", run.Output);
         Assert.DoesNotContain("pressed 2", run.Output);
+        // Escape reached the game as a released key, and the sandbox quit through the engine.
+        Assert.Contains("Sandbox closed with Escape", run.Output);
     }
 }

@@ -2,7 +2,7 @@ using Dropkeep.Engine;
 
 namespace Dropkeep.Desktop.Sandbox;
 
-/// <summary>The sandbox interface's moving parts: fills that run round, a group that fades, the pointer readout.</summary>
+/// <summary>The sandbox interface's moving parts (fills that run round, a group that fades, the pointer readout) and its back key.</summary>
 public sealed class SandboxMotion : Behaviour
 {
     public Image? ring;
@@ -12,6 +12,13 @@ public sealed class SandboxMotion : Behaviour
 
     protected override void OnUpdate()
     {
+        // The back key leaves the sandbox through the engine's quit path, as the game's own back key would.
+        if (Input.KeyReleased(Key.Escape))
+        {
+            Log.Message("Sandbox closed with Escape");
+            Device.Quit();
+        }
+
         var time = Time.TimeSinceStart;
         if (ring is not null)
             ring.FillAmount = time * 0.25f % 1f;
