@@ -192,16 +192,16 @@ public sealed class UiPass
         var outlineColour = text.ToDrawColor(text.OutlineColor).ToRaylib();
         foreach (var line in layout.Lines)
         {
-            // One baseline per line, under the largest run: glyph boxes sit centred in the line box.
+            // One baseline per line, set by its largest run, whose glyph box sits centred in the line box.
             var largest = line.Rect.Height / FontTextMeasurer.LineSpacing;
-            var baseline = line.Rect.Y + (line.Rect.Height - largest) / 2;
+            var largestTop = line.Rect.Y + (line.Rect.Height - largest) / 2;
             foreach (var run in line.Runs)
             {
                 if (run.Text.Length == 0)
                     continue;
                 var colour = text.ToDrawColor(run.Color).ToRaylib();
                 var bold = run.Bold || text.Bold;
-                var local = new Vector2(run.Rect.X, BaselineTop(baseline, largest, run.FontSize));
+                var local = new Vector2(run.Rect.X, RunTop(largestTop, largest, run.FontSize));
                 if (upright)
                 {
                     var size = run.FontSize * scale;
@@ -222,9 +222,9 @@ public sealed class UiPass
     }
 
     /// <summary>The top of a run's glyph box so that its baseline meets the line's (set by its largest run).</summary>
-    private float BaselineTop(float lineGlyphTop, float largestSize, float runSize)
+    private float RunTop(float largestTop, float largestSize, float runSize)
     {
         var ratio = _text.BaselineOffset(largestSize) / largestSize;
-        return lineGlyphTop + ratio * (largestSize - runSize);
+        return largestTop + ratio * (largestSize - runSize);
     }
 }
