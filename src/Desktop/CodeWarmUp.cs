@@ -14,7 +14,16 @@ public static class CodeWarmUp
     {
         foreach (var assembly in new[] { typeof(Engine.Runtime).Assembly, typeof(CodeWarmUp).Assembly })
         {
-            foreach (var type in assembly.GetTypes())
+            Type[] types;
+            try
+            {
+                types = assembly.GetTypes();
+            }
+            catch (ReflectionTypeLoadException exception)
+            {
+                types = exception.Types.OfType<Type>().ToArray();
+            }
+            foreach (var type in types)
             {
                 if (type.IsGenericTypeDefinition || type.IsInterface)
                     continue;
@@ -26,9 +35,10 @@ public static class CodeWarmUp
                     {
                         RuntimeHelpers.PrepareMethod(method.MethodHandle);
                     }
-                    catch (Exception exception) when (exception is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException)
+                    catch (Exception exception) when (exception is ArgumentException or NotSupportedException or TypeLoadException
+                                                          or BadImageFormatException or FileNotFoundException or FileLoadException or MissingMemberException)
                     {
-                        // A method the runtime cannot compile ahead of its first call is simply compiled then.
+                        // Only a head start: a method that cannot be compiled ahead is compiled at its first call.
                     }
                 }
             }
