@@ -16,6 +16,7 @@ public sealed class DesktopApp
     public const int UsageError = 64;
     public const int NoDisplay = 2;
     public const int NoScenes = 1;
+    public const int BrokenContent = 3;
 
     private readonly LaunchOptions _options;
     private readonly Func<string, string?> _environment;
@@ -79,33 +80,36 @@ public sealed class DesktopApp
         return runtime;
     }
 
-    /// <summary>Registers what runs: the sandbox, or the game's build list. False when there is nothing to run.</summary>
-    private bool OpenFirstScene(Runtime runtime)
+    /// <summary>Registers what runs: the sandbox, or the game's build list. 0, or the exit code when nothing can run.</summary>
+    private int OpenFirstScene(Runtime runtime)
     {
         if (_options.Sandbox)
         {
             SandboxScene.Register(runtime);
             runtime.Scenes.Load(SandboxScene.Name);
-            return true;
+            return 0;
         }
+        // A broken configuration or sound file is reported before anything starts, naming the file.
+        if (!GameContent.IsUsable(runtime.Resources, HostConsole.Error))
+            return BrokenContent;
         GameScenes.Register(runtime.Scenes);
         if (runtime.Scenes.BuildList.Count == 0)
         {
             HostConsole.Error("The game's scene build list is empty, so there is nothing to run yet. Use --sandbox to see the sandbox scene.");
-            return false;
+            return NoScenes;
         }
         runtime.Scenes.Load(0);
-        return true;
+        return 0;
     }
 
     private int RunHeadless()
     {
         var screen = Letterbox.Fit(_options.Width, _options.Height);
         var runtime = StartRuntime(null, screen);
-        if (!OpenFirstScene(runtime))
+        if (OpenFirstScene(runtime) is var refused and not 0)
         {
             runtime.Shutdown();
-            return NoScenes;
+            return refused;
         }
         var clock = new FrameClock(_options.FixedStep);
         var pacing = Stopwatch.StartNew();
@@ -139,10 +143,10 @@ public sealed class DesktopApp
         using var audio = new RaylibAudioBackend(HostConsole.Warn);
         var runtime = StartRuntime(audio, Letterbox.Fit(_options.Width, _options.Height));
         // With nothing to run, no window opens at all.
-        if (!OpenFirstScene(runtime))
+        if (OpenFirstScene(runtime) is var refused and not 0)
         {
             runtime.Shutdown();
-            return NoScenes;
+            return refused;
         }
         audio.Open();
         using var window = new GameWindow(_options.Width, _options.Height);

@@ -36,6 +36,32 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void ABrokenContentFileIsNamedAndNothingStarts()
+    {
+        var copy = Directory.CreateTempSubdirectory("dropkeep-program-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+            File.WriteAllText(Path.Combine(copy, "content", "config", "levels.json"), """{"startRepeatLevel": 3, "endRepeatLevel": 2, "levels": []}""");
+
+            var result = DesktopProcess.Run(["--headless", "--frames", "5", "--data-dir", _data], NoDisplay, programFolder: copy);
+
+            Assert.Equal(3, result.ExitCode);
+            Assert.Contains("config/levels.json", result.Errors);
+            Assert.False(File.Exists(Path.Combine(_data, "SavesJson.json")));
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    [Fact]
     public void AnUnknownOptionIsRefusedBeforeAnythingStarts()
     {
         var result = DesktopProcess.Run(["--fullscreen"], NoDisplay);
