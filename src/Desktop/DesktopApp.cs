@@ -150,6 +150,8 @@ public sealed class DesktopApp
         }
         audio.Open();
         using var window = new GameWindow(_options.Width, _options.Height);
+        if (window.MonitorDpi is { } dpi)
+            runtime.Device.Dpi = dpi;
         warmUp.Wait();
         using var drawer = new EngineDrawer(runtime, fonts.Result, HostConsole.Warn);
         var input = new InputPump();

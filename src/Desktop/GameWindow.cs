@@ -25,6 +25,23 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>
+    /// Dots per inch of the monitor the window is on, from its pixel and physical heights; none when
+    /// the monitor does not tell its size (virtual displays, some projectors).
+    /// </summary>
+    public float? MonitorDpi
+    {
+        get
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var millimetres = Raylib.GetMonitorPhysicalHeight(monitor);
+            var pixels = Raylib.GetMonitorHeight(monitor);
+            var dpi = millimetres > 0 && pixels > 0 ? pixels * 25.4f / millimetres : 0;
+            // Sizes far outside real screens are the monitor misreporting itself.
+            return dpi is >= 50 and <= 1000 ? dpi : null;
+        }
+    }
+
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Paces frames to the engine's target rate; 0 or less lets the display decide (60 if it cannot tell).</summary>
