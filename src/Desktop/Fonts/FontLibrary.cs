@@ -27,7 +27,7 @@ public sealed unsafe class FontLibrary : IDisposable
         if (_faces[FontRole.LatinBold].File is null && _faces[FontRole.Latin].File is { } regular)
             _faces[FontRole.LatinBold] = new Face(FontRole.LatinBold, regular) { Synthetic = true };
         foreach (var face in _faces.Values)
-            face.Add(InitialCodepoints(face.Role));
+            face.Add(InitialCodepoints(face.Role).ToArray());
     }
 
     /// <summary>
@@ -145,16 +145,6 @@ public sealed unsafe class FontLibrary : IDisposable
         public bool Warned { get; set; }
         public bool Stale { get; set; }
         public Dictionary<int, GlyphAtlas> Atlases { get; } = [];
-
-        public bool Add(IEnumerable<int> codepoints)
-        {
-            var added = false;
-            foreach (var codepoint in codepoints)
-                added |= _codepoints.Add(codepoint);
-            if (added)
-                _sorted = null;
-            return added;
-        }
 
         public bool Add(ReadOnlySpan<int> codepoints)
         {

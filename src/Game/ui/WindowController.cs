@@ -32,12 +32,8 @@ public class WindowController : Behaviour
 
     public virtual void ShowWindow()
     {
-        if (_isActiveWindow)
+        if (!BeginShow())
             return;
-        _isActiveWindow = true;
-        GameObject.SetActive(true);
-        OnShow();
-        StopFade();
         if (!isAlphaFade)
         {
             _canvasGroup.Alpha = 1;
@@ -49,11 +45,8 @@ public class WindowController : Behaviour
 
     public virtual void HideWindow()
     {
-        if (!_isActiveWindow)
+        if (!BeginHide())
             return;
-        _isActiveWindow = false;
-        OnHide();
-        StopFade();
         if (!isAlphaFade)
         {
             GameObject.SetActive(false);
@@ -65,25 +58,40 @@ public class WindowController : Behaviour
     /// <summary>Shows at once at full opacity, whatever the fade setting.</summary>
     public void ForceShowWindow()
     {
-        if (_isActiveWindow)
-            return;
-        _isActiveWindow = true;
-        GameObject.SetActive(true);
-        OnShow();
-        StopFade();
-        _canvasGroup.Alpha = 1;
+        if (BeginShow())
+            _canvasGroup.Alpha = 1;
     }
 
     /// <summary>Hides at once, leaving the opacity at 0, whatever the fade setting.</summary>
     public void ForceHideWindow()
     {
-        if (!_isActiveWindow)
+        if (!BeginHide())
             return;
+        _canvasGroup.Alpha = 0;
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Marks the window shown, activates it and tells its observers; false when it already was.</summary>
+    private bool BeginShow()
+    {
+        if (_isActiveWindow)
+            return false;
+        _isActiveWindow = true;
+        GameObject.SetActive(true);
+        OnShow();
+        StopFade();
+        return true;
+    }
+
+    /// <summary>Marks the window hidden and tells its observers; false when it already was.</summary>
+    private bool BeginHide()
+    {
+        if (!_isActiveWindow)
+            return false;
         _isActiveWindow = false;
         OnHide();
         StopFade();
-        _canvasGroup.Alpha = 0;
-        GameObject.SetActive(false);
+        return true;
     }
 
     public virtual void OnShow()
