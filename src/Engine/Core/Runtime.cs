@@ -8,6 +8,7 @@ public sealed class Runtime
 {
     private static Runtime? _current;
     private readonly List<Exception> _exceptions = [];
+    private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
 
     private Runtime(RuntimeOptions options)
     {
@@ -73,6 +74,9 @@ public sealed class Runtime
     internal RoutineScheduler Routines { get; }
 
     public bool IsShutDown { get; private set; }
+
+    /// <summary>True on the thread that started the runtime, the only one that may touch objects.</summary>
+    public bool IsOnMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     /// <summary>Exceptions thrown by game code inside engine calls, in the order they happened.</summary>
     public IReadOnlyList<Exception> Exceptions => _exceptions;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Dropkeep.Engine;
+using Dropkeep.Platform.Notices;
 
 namespace Dropkeep.Platform.Analytics;
 
@@ -48,15 +49,23 @@ public sealed class AnalyticsClient
     public string FilePath { get; }
 
     /// <summary>Checks (and would repair) the client's dependencies; completes on a worker thread.</summary>
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(async () =>
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
-        await Task.Delay(_checkDuration).ConfigureAwait(false);
-        return _dependencyStatus;
-    });
+        // The app-open event that usually follows arrives on the worker thread; the board that shows
+        // it is made here, on the main thread.
+        if (Runtime.IsRunning && Runtime.Current.IsOnMainThread)
+            SimulationNotices.EnsureBoard();
+        return Task.Run(async () =>
+        {
+            await Task.Delay(_checkDuration).ConfigureAwait(false);
+            return _dependencyStatus;
+        });
+    }
 
     /// <summary>Appends one line <c>{"name":…,"time":…}</c> to the analytics file.</summary>
     public void LogEvent(string name)
     {
+        SimulationNotices.Post("analytics", name);
         var line = FormatLine(name, _clock.GetUtcNow());
         lock (_fileLock)
         {

@@ -1,4 +1,5 @@
 using Dropkeep.Engine;
+using Dropkeep.Platform.Notices;
 
 namespace Dropkeep.Platform.Haptics;
 
@@ -17,5 +18,6 @@ public static class HapticsDevice
     {
         _played.Value.Add(pattern);
         Log.Message("Haptics: " + pattern);
+        SimulationNotices.Post("vibration", pattern.ToString());
     }
 }

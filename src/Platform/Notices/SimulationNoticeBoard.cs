@@ -1,0 +1,93 @@
+using System.Numerics;
+using Dropkeep.Engine;
+
+namespace Dropkeep.Platform.Notices;
+
+/// <summary>
+/// A strip at the top of the screen, above everything and never in the way of a press, where the
+/// simulated services' notices appear for a moment. Runs on real time, so it works while the game
+/// is paused.
+/// </summary>
+public sealed class SimulationNoticeBoard : Behaviour
+{
+    // Design data, in reference units of the 1080 × 1920 canvas.
+    private const int MaxShown = 3;
+    private const float ShowSeconds = 1.6f;
+    private const float FadeSeconds = 0.3f;
+    private const float Height = 64;
+    private const float Spacing = 10;
+    private const float TopMargin = 24;
+    private const float FontSize = 32;
+
+    private static readonly Color Backing = Color.FromHex("#1C2833C0");
+    private static readonly Color Ink = Color.FromHex("#FFFFFF");
+
+    private readonly List<Slot> _slots = [];
+
+    internal static SimulationNoticeBoard Create()
+    {
+        var root = GameObject.CreateUi("SimulatedServicesNotices");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 1000;
+        canvas.ReferenceResolution = new Vector2(1080, 1920);
+        canvas.MatchWidthOrHeight = 0.5f;
+        World.KeepAcrossScenes(root);
+        return root.AddComponent<SimulationNoticeBoard>();
+    }
+
+    protected override void OnUpdate()
+    {
+        while (SimulationNotices.TryTake(out var text))
+            Show(text);
+        for (var i = _slots.Count - 1; i >= 0; i--)
+        {
+            var slot = _slots[i];
+            slot.Age += Time.UnscaledDeltaTime;
+            slot.Group.Alpha = MathUtil.Clamp01((ShowSeconds + FadeSeconds - slot.Age) / FadeSeconds);
+            if (slot.Age < ShowSeconds + FadeSeconds)
+                continue;
+            World.Destroy(slot.Group.GameObject);
+            _slots.RemoveAt(i);
+        }
+        for (var i = 0; i < _slots.Count; i++)
+            _slots[i].Rect.AnchoredPosition = new Vector2(0, TopMargin + i * (Height + Spacing));
+    }
+
+    private void Show(string text)
+    {
+        if (_slots.Count == MaxShown)
+        {
+            World.Destroy(_slots[0].Group.GameObject);
+            _slots.RemoveAt(0);
+        }
+        var notice = GameObject.CreateUi("Notice", Transform);
+        var rect = notice.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.SizeDelta = new Vector2(Math.Min(1000, 120 + text.Length * FontSize * 0.52f), Height);
+        var backing = notice.AddComponent<Image>();
+        backing.Color = Backing;
+        backing.Shape = ImageShape.RoundedRectangle;
+        backing.CornerRadius = Height / 2;
+        backing.RaycastTarget = false;
+
+        var label = GameObject.CreateUi("Text", rect).AddComponent<Text>();
+        label.RectTransform.Stretch();
+        label.Value = text;
+        label.FontSize = FontSize;
+        label.Color = Ink;
+        label.HorizontalAlignment = HorizontalAlignment.Center;
+        label.VerticalAlignment = VerticalAlignment.Middle;
+        label.WordWrap = false;
+        label.RaycastTarget = false;
+
+        _slots.Add(new Slot(notice.AddComponent<CanvasGroup>(), rect));
+    }
+
+    private sealed class Slot(CanvasGroup group, RectTransform rect)
+    {
+        public CanvasGroup Group { get; } = group;
+        public RectTransform Rect { get; } = rect;
+        public float Age { get; set; }
+    }
+}

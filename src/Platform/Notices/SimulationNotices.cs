@@ -1,0 +1,51 @@
+using System.Collections.Concurrent;
+using Dropkeep.Engine;
+
+namespace Dropkeep.Platform.Notices;
+
+/// <summary>
+/// Says plainly in the window that a phone service is only simulated on this machine: every
+/// vibration and analytics event shows for a moment as "Simulated …". Posting is safe from any
+/// thread; the notices are shown by the main thread.
+/// </summary>
+public static class SimulationNotices
+{
+    // Tagged with the runtime that posted them, so a notice never crosses into the next run.
+    private static readonly ConcurrentQueue<(int Generation, string Text)> Pending = new();
+    private static readonly RuntimeLocal<SimulationNoticeBoard?> Board = new((SimulationNoticeBoard?)null);
+
+    /// <summary>Every notice shown in this run, in order (for tests and the debug log).</summary>
+    public static IReadOnlyList<string> Shown => ShownList.Value;
+
+    private static readonly RuntimeLocal<List<string>> ShownList = new(() => []);
+
+    public static void Post(string service, string what)
+    {
+        if (!Runtime.IsRunning)
+            return;
+        Pending.Enqueue((Runtime.Generation, $"Simulated {service}: {what}"));
+        if (Runtime.Current.IsOnMainThread)
+            EnsureBoard();
+    }
+
+    /// <summary>Makes the board that shows the notices, once per run; call it from the main thread.</summary>
+    public static void EnsureBoard()
+    {
+        if (!Component.IsAlive(Board.Value))
+            Board.Value = SimulationNoticeBoard.Create();
+    }
+
+    internal static bool TryTake(out string text)
+    {
+        while (Pending.TryDequeue(out var entry))
+        {
+            if (entry.Generation != Runtime.Generation)
+                continue;
+            text = entry.Text;
+            ShownList.Value.Add(text);
+            return true;
+        }
+        text = "";
+        return false;
+    }
+}
