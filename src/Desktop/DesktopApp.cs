@@ -90,7 +90,7 @@ public sealed class DesktopApp
             return 0;
         }
         // A broken configuration or sound file is reported before anything starts, naming the file.
-        if (!GameContent.IsUsable(runtime.Resources, HostConsole.Error))
+        if (!GameContent.TryPrepare(runtime.Resources, HostConsole.Error))
             return BrokenContent;
         GameScenes.Register(runtime.Scenes);
         if (runtime.Scenes.BuildList.Count == 0)

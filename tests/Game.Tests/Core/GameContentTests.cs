@@ -10,7 +10,7 @@ public class GameContentTests
     {
         using var harness = new EngineHarness();
         var problems = new List<string>();
-        Assert.True(GameContent.IsUsable(harness.Runtime.Resources, problems.Add));
+        Assert.True(GameContent.TryPrepare(harness.Runtime.Resources, problems.Add));
         Assert.Empty(problems);
     }
 
@@ -23,7 +23,7 @@ public class GameContentTests
         using var harness = new EngineHarness(options: folder => new() { DataFolder = folder, ContentFolder = content.Folder });
         var problems = new List<string>();
 
-        Assert.False(GameContent.IsUsable(harness.Runtime.Resources, problems.Add));
+        Assert.False(GameContent.TryPrepare(harness.Runtime.Resources, problems.Add));
 
         Assert.Equal(2, problems.Count);
         Assert.Contains("config/shop.json", problems[0]);

@@ -6,11 +6,13 @@ namespace Dropkeep.Game;
 
 /// <summary>
 /// Checks the content files the game cannot run without (configuration and sound recipes) before
-/// the first scene opens, so a broken file is reported at once, naming the file and the problem.
+/// the first scene opens, so a broken file is reported at once, naming the file and the problem;
+/// then starts rendering the sounds in the background, so they are ready when the run's services
+/// come up instead of holding up the first frame.
 /// </summary>
 public static class GameContent
 {
-    public static bool IsUsable(ResourceLibrary resources, Action<string> report)
+    public static bool TryPrepare(ResourceLibrary resources, Action<string> report)
     {
         var usable = true;
         try
@@ -24,7 +26,7 @@ public static class GameContent
         }
         try
         {
-            SoundRecipeBook.LoadFromContent(resources);
+            RenderedClips.RenderInBackground(SoundRecipeBook.LoadFromContent(resources));
         }
         catch (SoundRecipeException exception)
         {

@@ -13,15 +13,19 @@ public sealed class SoundRecipeBook
 
     private readonly Dictionary<string, SoundRecipe> _byName;
 
-    private SoundRecipeBook(string source, IReadOnlyList<SoundRecipe> recipes)
+    private SoundRecipeBook(string source, string text, IReadOnlyList<SoundRecipe> recipes)
     {
         Source = source;
+        Text = text;
         Recipes = recipes;
         _byName = recipes.ToDictionary(recipe => recipe.Name, StringComparer.Ordinal);
     }
 
     /// <summary>The file the recipes came from, for messages.</summary>
     public string Source { get; }
+
+    /// <summary>The recipe file's text, which fully decides the rendered clips.</summary>
+    public string Text { get; }
 
     /// <summary>The recipes in file order.</summary>
     public IReadOnlyList<SoundRecipe> Recipes { get; }
@@ -36,7 +40,7 @@ public sealed class SoundRecipeBook
 
     /// <summary>Reads recipes from JSON text; <paramref name="source"/> names it in messages. Throws <see cref="SoundRecipeException"/>.</summary>
     public static SoundRecipeBook Parse(string json, string source = FileName) =>
-        new(source, SoundRecipeParser.Parse(json, source));
+        new(source, json, SoundRecipeParser.Parse(json, source));
 
     public bool Contains(string name) => _byName.ContainsKey(name);
 
