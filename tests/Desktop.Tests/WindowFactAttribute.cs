@@ -7,7 +7,7 @@ public sealed class WindowFactAttribute : FactAttribute
 
     public WindowFactAttribute()
     {
-        if (!DisplayProbe.CanOpenWindow(Environment.GetEnvironmentVariable))
+        if (!TestDisplay.IsAvailable)
             Skip = NoDisplayReason;
     }
 }

@@ -5,7 +5,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (!DisplayProbe.CanOpenWindow(Environment.GetEnvironmentVariable))
+        if (!TestDisplay.IsAvailable)
             Skip = WindowFactAttribute.NoDisplayReason;
     }
 }

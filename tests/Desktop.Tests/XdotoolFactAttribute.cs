@@ -5,7 +5,7 @@ public sealed class XdotoolFactAttribute : FactAttribute
 {
     public XdotoolFactAttribute()
     {
-        if (!DisplayProbe.CanOpenWindow(Environment.GetEnvironmentVariable))
+        if (!TestDisplay.IsAvailable)
             Skip = WindowFactAttribute.NoDisplayReason;
         else if (!IsInstalled())
             Skip = "xdotool is not installed (Debian package xdotool; .ci/run installs it)";
