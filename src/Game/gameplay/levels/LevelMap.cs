@@ -1,0 +1,26 @@
+namespace Game.MainGame.Levels;
+
+/// <summary>
+/// One level's building, as read from its file under content/levels/: towers of stacked rooms from
+/// left to right, the room the hero starts in, the camera anchor and, for the first level, the
+/// tutorial. The map templates, the solver and the level tool are all built from this record.
+/// </summary>
+public sealed record LevelMap
+{
+    /// <summary>The file's base name, which configuration's mapName refers to (e.g. "Level05").</summary>
+    public required string Name { get; init; }
+
+    /// <summary>"towers", left to right.</summary>
+    public required IReadOnlyList<LevelTower> Towers { get; init; }
+
+    /// <summary>"heroStart": the room the hero stands in at the start; it holds no objects and is not necessary.</summary>
+    public required RoomRef HeroStart { get; init; }
+
+    /// <summary>"camera", or none to frame the whole building.</summary>
+    public LevelCamera? Camera { get; init; }
+
+    /// <summary>"tutorial", or none.</summary>
+    public LevelTutorial? Tutorial { get; init; }
+
+    public LevelRoom Room(RoomRef room) => Towers[room.Tower].Rooms[room.Floor];
+}

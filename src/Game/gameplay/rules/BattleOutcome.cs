@@ -1,0 +1,9 @@
+namespace Game.MainGame.Rules;
+
+/// <summary>How a battle ends, seen from the attacker (in the game always the hero).</summary>
+public enum BattleOutcome
+{
+    AttackerWins,
+    AttackerDefeated,
+    Draw,
+}
