@@ -35,24 +35,26 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_data, Dropkeep.Game.GameLaunch.LogFileName)));
     }
 
-    [Fact]
-    public void ABrokenContentFileIsNamedAndNothingStarts()
+    [Theory]
+    [InlineData("config/levels.json", """{"startRepeatLevel": 3, "endRepeatLevel": 2, "levels": []}""", "config/levels.json")]
+    [InlineData("Localization.xml", "<?xml version=\"1.0\"?>\n<!DOCTYPE t [<!ENTITY a \"a\">]>\n<t />", "Localization.xml, line 2")]
+    public void ABrokenContentFileIsNamedAndNothingStarts(string file, string content, string named)
     {
         var copy = Directory.CreateTempSubdirectory("dropkeep-program-").FullName;
         try
         {
-            foreach (var file in Directory.GetFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+            foreach (var shipped in Directory.GetFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
             {
-                var target = Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, file));
+                var target = Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, shipped));
                 Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
+                File.Copy(shipped, target);
             }
-            File.WriteAllText(Path.Combine(copy, "content", "config", "levels.json"), """{"startRepeatLevel": 3, "endRepeatLevel": 2, "levels": []}""");
+            File.WriteAllText(Path.Combine(copy, "content", file), content);
 
             var result = DesktopProcess.Run(["--headless", "--frames", "5", "--data-dir", _data], NoDisplay, programFolder: copy);
 
             Assert.Equal(3, result.ExitCode);
-            Assert.Contains("config/levels.json", result.Errors);
+            Assert.Contains(named, result.Errors);
             Assert.False(File.Exists(Path.Combine(_data, "SavesJson.json")));
         }
         finally

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
+using QxTools;
+using UI;
 using UI.Loading;
 
 namespace Dropkeep.Game.Scenes;
@@ -35,6 +37,25 @@ public static class LoadSceneBuilder
 
         SplashArt.BuildTitle(windowRect);
         window.progressBar = BuildBar(windowRect);
+        BuildCaption(windowRect);
+    }
+
+    private static void BuildCaption(RectTransform parent)
+    {
+        var rect = SplashArt.Element("LoadingCaption", parent);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, BarTop);
+        rect.AnchoredPosition = new Vector2(0, BarHeight + 24);
+        rect.SizeDelta = new Vector2(BarWidth, 80);
+        var caption = rect.GameObject.AddComponent<Text>();
+        caption.Value = QxLocalizationManager.Instance.GetLocalText(TextKeys.Loading);
+        caption.FontSize = 52;
+        caption.Bold = true;
+        caption.Color = Color.White;
+        caption.OutlineColor = SplashArt.Ink;
+        caption.OutlineWidth = 4;
+        caption.HorizontalAlignment = HorizontalAlignment.Center;
+        caption.VerticalAlignment = VerticalAlignment.Middle;
+        caption.RaycastTarget = false;
     }
 
     private static ProgressBar BuildBar(RectTransform parent)

@@ -179,5 +179,6 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.Equal(1f, window.GetComponent<CanvasGroup>()!.Alpha);
         Assert.InRange(World.FindFirst<ProgressBar>()!.progressLine!.FillAmount, 0.47f, 0.53f);
         Assert.Contains(World.FindAll<Text>(), text => text.Value == "Dropkeep" && text.Bold);
+        Assert.Contains(World.FindAll<Text>(), text => text.Value == "Loading…");
     }
 }

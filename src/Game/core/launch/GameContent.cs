@@ -1,11 +1,12 @@
 using Configs;
 using Dropkeep.Engine;
 using Managers.SoundSystem.Synthesis;
+using QxTools;
 
 namespace Dropkeep.Game;
 
 /// <summary>
-/// Checks the content files the game cannot run without (configuration and sound recipes) before
+/// Checks the content files the game cannot run without (configuration, text table and sound recipes) before
 /// the first scene opens, so a broken file is reported at once, naming the file and the problem;
 /// then starts rendering the sounds in the background, so they are ready when the run's services
 /// come up instead of holding up the first frame.
@@ -26,6 +27,15 @@ public static class GameContent
         }
         try
         {
+            PrepareTextTable(resources);
+        }
+        catch (ContentException exception)
+        {
+            report(exception.Message);
+            usable = false;
+        }
+        try
+        {
             RenderedClips.RenderInBackground(SoundRecipeBook.LoadFromContent(resources));
         }
         catch (SoundRecipeException exception)
@@ -34,5 +44,15 @@ public static class GameContent
             usable = false;
         }
         return usable;
+    }
+
+    /// <summary>Reads and checks the text table once, and keeps it for every text source of the run.</summary>
+    private static void PrepareTextTable(ResourceLibrary resources)
+    {
+        var fileName = QxLocalizationManager.ResourceName + QxTextSource.FileExtension;
+        if (!resources.TryReadText(fileName, out var text, out var problem))
+            throw new ContentException($"{fileName}: {problem}");
+        var table = LocalizationTableReader.ParseAndCheck(fileName, text, QxTextSource.KnownLanguageCodes);
+        resources.Register(QxLocalizationManager.ResourceName, table);
     }
 }
