@@ -29,4 +29,17 @@ public class GameContentTests
         Assert.Contains("config/shop.json", problems[0]);
         Assert.Contains("sounds.json", problems[1]);
     }
+
+    [Fact]
+    public void ABrokenLevelFileStopsTheGameBeforeItStarts()
+    {
+        using var content = new ContentCopy();
+        content.Write("levels/Level07.json", """{"heroStart": {"tower": 0, "floor": 0}, "towers": [{"rooms": [{"objects": []}, {"necessary": true, "objects": [{"kind": "ghost"}]}]}]}""");
+        using var harness = new EngineHarness(options: folder => new() { DataFolder = folder, ContentFolder = content.Folder });
+        var problems = new List<string>();
+
+        Assert.False(GameContent.TryPrepare(harness.Runtime.Resources, problems.Add));
+
+        Assert.Contains("levels/Level07.json: towers[0].rooms[1].objects[0].kind: \"ghost\"", Assert.Single(problems));
+    }
 }

@@ -1,12 +1,13 @@
 using Configs;
 using Dropkeep.Engine;
+using Game.MainGame.Levels;
 using Managers.SoundSystem.Synthesis;
 using QxTools;
 
 namespace Dropkeep.Game;
 
 /// <summary>
-/// Checks the content files the game cannot run without (configuration, text table and sound recipes) before
+/// Checks the content files the game cannot run without (configuration, level maps, text table and sound recipes) before
 /// the first scene opens, so a broken file is reported at once, naming the file and the problem;
 /// then starts rendering the sounds in the background, so they are ready when the run's services
 /// come up instead of holding up the first frame.
@@ -18,7 +19,8 @@ public static class GameContent
         var usable = true;
         try
         {
-            GameConfiguration.Load(resources);
+            var configuration = GameConfiguration.Load(resources);
+            LevelMapLibrary.Load(resources, configuration.Levels);
         }
         catch (ContentException exception)
         {

@@ -37,18 +37,49 @@ public sealed class ContentObject
         return null;
     }
 
-    public int Int(string name, int fallback, int minimum = int.MinValue)
+    public int Int(string name, int fallback, int minimum = int.MinValue, int maximum = int.MaxValue)
     {
         if (!TryGet(name, out var value))
             return fallback;
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
+        return ReadInt(value, FieldPath(name), minimum, maximum) ?? fallback;
+    }
+
+    /// <summary>A required whole number from <paramref name="minimum"/> to <paramref name="maximum"/>.</summary>
+    public int RequiredInt(string name, int minimum, int maximum)
+    {
+        if (!TryGet(name, out var value))
         {
-            Problem(name, "must be a whole number");
-            return fallback;
+            Problem(name, "is missing");
+            return minimum;
         }
-        if (number < minimum)
-            Problem(name, $"must be at least {minimum} (is {number})");
-        return number;
+        return ReadInt(value, FieldPath(name), minimum, maximum) ?? minimum;
+    }
+
+    /// <summary>A required array of 1 to <paramref name="maxCount"/> whole numbers, each from <paramref name="minimum"/> to <paramref name="maximum"/>.</summary>
+    public List<int> Ints(string name, int minimum, int maximum, int maxCount)
+    {
+        var results = new List<int>();
+        if (!TryGet(name, out var value))
+        {
+            Problem(name, "is missing");
+            return results;
+        }
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            Problem(name, "must be an array of whole numbers");
+            return results;
+        }
+        var count = value.GetArrayLength();
+        if (count < 1 || count > maxCount)
+            Problem(name, $"must hold 1 to {maxCount} numbers (holds {count})");
+        var index = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (ReadInt(item, $"{FieldPath(name)}[{index}]", minimum, maximum) is { } number)
+                results.Add(number);
+            index++;
+        }
+        return results;
     }
 
     public float Float(string name, float fallback, bool positive)
@@ -137,6 +168,53 @@ public sealed class ContentObject
         return results;
     }
 
+    /// <summary>
+    /// A nested object read by <paramref name="read"/>, its unknown fields refused; none when it is
+    /// absent (a problem only when <paramref name="required"/>) or not an object.
+    /// </summary>
+    public T? Object<T>(string name, Func<ContentObject, T> read, bool required)
+    {
+        if (!TryGet(name, out var value))
+        {
+            if (required)
+                Problem(name, "is missing");
+            return default;
+        }
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            Problem(name, "must be an object");
+            return default;
+        }
+        var child = new ContentObject(value, FieldPath(name) + ".", _problems);
+        var result = read(child);
+        child.RefuseUnknownFields();
+        return result;
+    }
+
+    /// <summary>An optional non-empty text: none when the field is absent.</summary>
+    public string? OptionalText(string name)
+    {
+        if (!TryGet(name, out _))
+            return null;
+        var text = Text(name);
+        return text.Length > 0 ? text : null;
+    }
+
+    /// <summary>A required number, checked as <see cref="Float"/> checks it.</summary>
+    public float RequiredFloat(string name, bool positive)
+    {
+        if (!TryGet(name, out _))
+        {
+            Problem(name, "is missing");
+            return 0f;
+        }
+        return Float(name, 0f, positive);
+    }
+
+    /// <summary>The number of items of an array field, or 0 when it is absent or not an array.</summary>
+    public int ArrayLength(string name) =>
+        _element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Array ? value.GetArrayLength() : 0;
+
     /// <summary>Records a problem of one field that only the caller can judge (a bound across fields).</summary>
     public void Problem(string name, string problem) => _problems.Add($"{FieldPath(name)}: {problem}");
 
@@ -148,6 +226,22 @@ public sealed class ContentObject
             if (!_read.Contains(member.Name))
                 _problems.Add($"{FieldPath(member.Name)}: unknown field");
         }
+    }
+
+    private int? ReadInt(JsonElement value, string path, int minimum, int maximum)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
+        {
+            _problems.Add($"{path}: must be a whole number");
+            return null;
+        }
+        if (number < minimum || number > maximum)
+        {
+            _problems.Add(maximum == int.MaxValue
+                ? $"{path}: must be at least {minimum} (is {number})"
+                : $"{path}: must be from {minimum} to {maximum} (is {number})");
+        }
+        return number;
     }
 
     private string FieldPath(string name) => _path.EndsWith(':') ? $"{_path} {name}" : _path + name;

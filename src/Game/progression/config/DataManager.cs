@@ -1,4 +1,5 @@
 using Dropkeep.Engine;
+using Game.MainGame.Levels;
 using Managers.Shop;
 using Quorvane.Core;
 
@@ -16,6 +17,7 @@ public sealed class DataManager : Singleton<DataManager>
     public PlayerSkinsData? playerSkinsData;
     public BattleAnimationData? battleAnimationData;
     public ShopData? shopData;
+    public LevelMapLibrary? levelMaps;
 
     public CommonData GetCommonData => commonData ?? Loaded().Common;
     public LevelsData GetLevelsData => levelsData ?? Loaded().Levels;
@@ -23,6 +25,12 @@ public sealed class DataManager : Singleton<DataManager>
     public PlayerSkinsData GetPlayerSkins => playerSkinsData ?? Loaded().Skins;
     public BattleAnimationData GetBattleAnimationData => battleAnimationData ?? Loaded().BattleAnimation;
     public ShopData GetShopData => shopData ?? Loaded().Shop;
+
+    /// <summary>The map of every configured level, read from the level files at first use.</summary>
+    public LevelMapLibrary GetLevelMaps => levelMaps ??= LevelMapLibrary.Load(Runtime.Current.Resources, GetLevelsData);
+
+    /// <summary>The map a level's mapName names (e.g. "Level05"), or none when no configured level uses that name.</summary>
+    public LevelMap? GetLevelMap(string mapName) => GetLevelMaps.TryGet(mapName, out var map) ? map : null;
 
     /// <summary>The first entry for <paramref name="skin"/>, or none.</summary>
     public SkinData? GetSkinDataByType(Skin skin) => GetPlayerSkins.skinData.FirstOrDefault(entry => entry.skin == skin);
