@@ -1,0 +1,149 @@
+using System.Numerics;
+using Dropkeep.Engine;
+using Managers.SoundSystem;
+using UI.Tweens;
+
+namespace Dropkeep.Game.Scenes;
+
+/// <summary>
+/// Builds the interface's parts in the game's look: rounded panels with a soft shadow, labels with
+/// a dark rim, pictures, and buttons with a darker lip below that squeeze when pressed. Sizes are
+/// in reference units of the 1080 × 1920 canvas.
+/// </summary>
+public static class UiKit
+{
+    public const float PanelRadius = 36;
+    public const float ButtonLip = 10;
+
+    public static RectTransform Element(string name, RectTransform parent) => GameObject.CreateUi(name, parent).RectTransform;
+
+    /// <summary>An element of a fixed size centred on <paramref name="anchor"/> of its parent, moved by <paramref name="offset"/>.</summary>
+    public static RectTransform Place(string name, RectTransform parent, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var rect = Element(name, parent);
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = offset;
+        return rect;
+    }
+
+    public static Image Paint(RectTransform rect, Color color, ImageShape shape = ImageShape.Rectangle, float radius = 0)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.Shape = shape;
+        image.CornerRadius = radius;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A full-screen veil that dims what lies behind a window and catches presses meant for it.</summary>
+    public static Image Veil(RectTransform parent)
+    {
+        var veil = Element("Veil", parent);
+        veil.Stretch();
+        var image = Paint(veil, UiPalette.Dim);
+        image.RaycastTarget = true;
+        return image;
+    }
+
+    /// <summary>A white rounded panel over its shadow; children go on the returned panel.</summary>
+    public static RectTransform Panel(string name, RectTransform parent, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var shadow = Place(name + "Shadow", parent, anchor, size, offset + new Vector2(0, 16));
+        Paint(shadow, UiPalette.Shadow, ImageShape.RoundedRectangle, PanelRadius);
+        var panel = Place(name, parent, anchor, size, offset);
+        Paint(panel, UiPalette.Panel, ImageShape.RoundedRectangle, PanelRadius);
+        return panel;
+    }
+
+    /// <summary>A label filling <paramref name="rect"/>, centred, with a dark rim when <paramref name="outline"/> is above 0.</summary>
+    public static Text Label(RectTransform rect, string value, float size, Color color, bool bold = true, float outline = 0)
+    {
+        var text = rect.GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Bold = bold;
+        text.Color = color;
+        text.OutlineColor = UiPalette.Ink;
+        text.OutlineWidth = outline;
+        text.HorizontalAlignment = HorizontalAlignment.Center;
+        text.VerticalAlignment = VerticalAlignment.Middle;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    public static Text Label(string name, RectTransform parent, Vector2 anchor, Vector2 size, string value, float fontSize, Color color,
+        Vector2 offset = default, bool bold = true, float outline = 0) =>
+        Label(Place(name, parent, anchor, size, offset), value, fontSize, color, bold, outline);
+
+    /// <summary>One of the host's drawn pictures ("coin", "heart", "lock", "hand", ...), tinted.</summary>
+    public static Image Picture(string name, RectTransform parent, string picture, Vector2 anchor, Vector2 size, Color tint, Vector2 offset = default)
+    {
+        var image = Paint(Place(name, parent, anchor, size, offset), tint);
+        image.Sprite = new Sprite(picture);
+        return image;
+    }
+
+    /// <summary>
+    /// A button with a darker lip, a label (and an optional picture before it), that squeezes when
+    /// pressed; <paramref name="clickSound"/> gives it the click sound.
+    /// </summary>
+    public static Button Button(string name, RectTransform parent, ButtonStyle style, Vector2 anchor, Vector2 size, string label,
+        Vector2 offset = default, string? picture = null, float fontSize = 52, bool clickSound = true)
+    {
+        var (face, lip) = Colours(style);
+        var root = Place(name, parent, anchor, size, offset);
+        var radius = MathF.Min(size.Y / 2, 48);
+        var lipRect = Element("Lip", root);
+        lipRect.Stretch();
+        lipRect.AnchoredPosition = new Vector2(0, ButtonLip);
+        Paint(lipRect, lip, ImageShape.RoundedRectangle, radius);
+        var faceRect = Element("Face", root);
+        faceRect.Stretch();
+        var faceImage = Paint(faceRect, face, ImageShape.RoundedRectangle, radius);
+        faceImage.RaycastTarget = true;
+        var shine = Element("Shine", faceRect);
+        shine.AnchorMin = new Vector2(0, 0);
+        shine.AnchorMax = new Vector2(1, 0.5f);
+        shine.SizeDelta = new Vector2(-2 * radius, -size.Y * 0.12f);
+        shine.AnchoredPosition = new Vector2(0, size.Y * 0.1f);
+        Paint(shine, Color.White.WithAlpha(0.18f), ImageShape.RoundedRectangle, size.Y);
+
+        var labelRect = Element("Label", faceRect);
+        labelRect.Stretch();
+        if (picture is not null && label.Length > 0)
+        {
+            var iconSize = size.Y * 0.56f;
+            Picture("Icon", faceRect, picture, new Vector2(0, 0.5f), new Vector2(iconSize, iconSize), Color.White, new Vector2(size.Y * 0.55f, 0));
+            labelRect.SizeDelta = new Vector2(-size.Y * 0.9f, 0);
+            labelRect.AnchoredPosition = new Vector2(size.Y * 0.35f, 0);
+        }
+        else if (picture is not null)
+        {
+            var iconSize = MathF.Min(size.X, size.Y) * 0.6f;
+            Picture("Icon", faceRect, picture, new Vector2(0.5f, 0.5f), new Vector2(iconSize, iconSize), Color.White);
+        }
+        if (label.Length > 0)
+            Label(labelRect, label, fontSize, Color.White, outline: 3);
+
+        var button = root.GameObject.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+        root.GameObject.AddComponent<ButtonSqueezeTween>();
+        if (clickSound)
+            root.GameObject.AddComponent<ButtonClickSound>();
+        return button;
+    }
+
+    /// <summary>The text on a button made by <see cref="Button"/>.</summary>
+    public static Text? LabelOf(Button button) => button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
+
+    private static (Color Face, Color Lip) Colours(ButtonStyle style) => style switch
+    {
+        ButtonStyle.Secondary => (UiPalette.Secondary, UiPalette.SecondaryLip),
+        ButtonStyle.Danger => (UiPalette.Danger, UiPalette.DangerLip),
+        ButtonStyle.Quiet => (UiPalette.Quiet, UiPalette.QuietLip),
+        ButtonStyle.Gold => (UiPalette.Gold, UiPalette.GoldLip),
+        _ => (UiPalette.Primary, UiPalette.PrimaryLip),
+    };
+}
