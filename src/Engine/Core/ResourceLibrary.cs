@@ -10,6 +10,9 @@ public sealed class ResourceLibrary
 
     internal ResourceLibrary(string contentFolder) => ContentFolder = Path.GetFullPath(contentFolder);
 
+    /// <summary>A library over a content folder without a running engine, for tools that only read content files.</summary>
+    public static ResourceLibrary ForContentFolder(string contentFolder) => new(contentFolder);
+
     public string ContentFolder { get; }
 
     public void Register(string name, object resource) => _registered[name] = resource;

@@ -26,6 +26,9 @@ public static class LevelFileReader
         ["purple"] = EnemyLook.Purple,
     };
 
+    /// <summary>The name a kind has in a level file ("enemy", "boss", ...).</summary>
+    public static string NameOf(LevelObjectKind kind) => _kinds.First(pair => pair.Value == kind).Key;
+
     /// <summary>
     /// The map in <paramref name="text"/>, named <paramref name="mapName"/>; none when the file is
     /// not a JSON object. A map is returned even when <paramref name="problems"/> grew: the caller

@@ -23,4 +23,29 @@ public sealed record LevelMap
     public LevelTutorial? Tutorial { get; init; }
 
     public LevelRoom Room(RoomRef room) => Towers[room.Tower].Rooms[room.Floor];
+
+    /// <summary>Every room, in map order: towers left to right, each from the ground floor up.</summary>
+    public IReadOnlyList<RoomRef> RoomsInMapOrder()
+    {
+        var rooms = new List<RoomRef>();
+        for (var tower = 0; tower < Towers.Count; tower++)
+        {
+            for (var floor = 0; floor < Towers[tower].Rooms.Count; floor++)
+                rooms.Add(new RoomRef(tower, floor));
+        }
+        return rooms;
+    }
+
+    /// <summary>Every room object, in map order: the rooms in <see cref="RoomsInMapOrder"/>, each room's objects in offer order.</summary>
+    public IReadOnlyList<PlacedObject> ObjectsInMapOrder()
+    {
+        var objects = new List<PlacedObject>();
+        foreach (var room in RoomsInMapOrder())
+        {
+            var list = Room(room).Objects;
+            for (var index = 0; index < list.Count; index++)
+                objects.Add(new PlacedObject(room, index, list[index]));
+        }
+        return objects;
+    }
 }

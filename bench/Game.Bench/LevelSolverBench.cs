@@ -1,0 +1,33 @@
+using BenchmarkDotNet.Attributes;
+using Configs;
+using Dropkeep.Engine;
+using Game.MainGame.Levels;
+using Game.MainGame.Solver;
+
+namespace Dropkeep.Game.Bench;
+
+/// <summary>Solving every shipped level from scratch, as the level tool's check does: every draw, every route.</summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class LevelSolverBench
+{
+    private (LevelMap Map, int StartHealth)[] _levels = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var resources = ResourceLibrary.ForContentFolder(Path.Combine(AppContext.BaseDirectory, "content"));
+        var levels = GameConfiguration.Load(resources).Levels;
+        var maps = LevelMapLibrary.Load(resources, levels);
+        _levels = [.. levels.GetLevels.Select(level => (maps.TryGet(level.MapName, out var map) ? map : throw new InvalidOperationException(level.MapName), level.PlayerStartHealthPoints))];
+    }
+
+    [Benchmark]
+    public int SolveAllShippedLevels()
+    {
+        var drops = 0;
+        foreach (var (map, startHealth) in _levels)
+            drops += LevelSolver.Solve(map, startHealth).Route?.Drops ?? 0;
+        return drops;
+    }
+}

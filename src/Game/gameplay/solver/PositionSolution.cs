@@ -1,0 +1,15 @@
+using Game.MainGame.Levels;
+
+namespace Game.MainGame.Solver;
+
+/// <summary>The answer from one moment of play.</summary>
+/// <param name="IsWinnable">Some way of playing on wins whatever enemies draw after a boss resurrection.</param>
+/// <param name="Route">The shortest win (then the one with the largest smallest margin), assuming the hardest redraws;
+/// without a win, the attempt that lasts longest before the defeat.</param>
+/// <param name="WinningDrops">The rooms the hero can be dropped into next and still win for certain, in map order.</param>
+/// <param name="UsefulDrops">Every room a drop into would do something (open, and not yet complete), in map order.</param>
+public sealed record PositionSolution(
+    bool IsWinnable,
+    SolverRoute Route,
+    IReadOnlyList<RoomRef> WinningDrops,
+    IReadOnlyList<RoomRef> UsefulDrops);

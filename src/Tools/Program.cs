@@ -1,0 +1,3 @@
+using Dropkeep.Tools;
+
+return ToolCommand.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,48 @@
+using Game.MainGame.Levels;
+using Game.MainGame.Solver;
+
+namespace Dropkeep.Tools;
+
+/// <summary>Writes a route drop by drop, in words a level designer reads at a glance.</summary>
+internal static class RouteWriter
+{
+    public static void Write(TextWriter output, SolverRoute route)
+    {
+        var cells = route.Steps.Select((step, index) => new[]
+        {
+            $"{index + 1}.",
+            $"tower {step.Room.Tower}, floor {step.Room.Floor}:",
+            Meets(step),
+            $"hero {step.HealthBefore} -> {step.HealthAfter}",
+            Result(step),
+        });
+        TextTable.Write(output, ["drop", "room", "meets", "health", "result"], cells);
+        var margin = route.SmallestMargin is { } smallest ? $"; smallest health margin {smallest}" : "";
+        output.WriteLine(route.Won ? $"Won in {route.Drops} drops{margin}." : $"Lost after {route.Drops} drops{margin}.");
+    }
+
+    public static string Draw(IReadOnlyList<int> healths) => healths.Count == 0 ? "no enemies" : string.Join(", ", healths);
+
+    private static string Meets(RouteStep step) => step.Meets switch
+    {
+        null => "nothing (empty room)",
+        LevelObjectKind.Hostage or LevelObjectKind.Chest => $"{LevelFileReader.NameOf(step.Meets.Value)} (object {step.ObjectIndex})",
+        var kind => $"{LevelFileReader.NameOf(kind.Value)} {step.OpponentHealth} (object {step.ObjectIndex})",
+    };
+
+    private static string Result(RouteStep step)
+    {
+        var result = step.Outcome switch
+        {
+            DropOutcome.Won => $"won, margin {step.Margin}",
+            DropOutcome.Lost => "hero dies",
+            DropOutcome.Draw => "draw: hero dies",
+            DropOutcome.Freed => "hostage freed",
+            DropOutcome.Opened => "chest opened",
+            _ => "room checked",
+        };
+        if (step.BossResurrection)
+            result += $"; boss resurrection, enemies stand again with {Draw(step.Redraw)}";
+        return step.LevelWon ? result + "; level won" : result;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Dropkeep.Tools;
+
+/// <summary>The command line of the level tool: which command runs, and its exit code.</summary>
+internal static class ToolCommand
+{
+    public const int Success = 0;
+    public const int Refused = 1;
+    public const int BadCommandLine = 64;
+
+    public const string Usage = """
+        Usage:
+          levels check [DIR]              check the configuration and every level file of the content
+                                          folder DIR (default: the game's content beside this program),
+                                          solve every level and print one row per level
+          levels solve FILE [--health N]  solve one level file and print its winning route drop by drop;
+                                          the starting health comes from DIR/config/levels.json of the
+                                          content folder holding FILE, or from --health
+        Exit codes: 0 all good, 1 a file is broken or a level cannot be won (the file and the reason
+        are named), 64 a command line that cannot be run.
+        """;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        if (args is ["--help"] or ["-h"] or ["help"])
+        {
+            output.WriteLine(Usage);
+            return Success;
+        }
+        switch (args)
+        {
+            case ["levels", "check"]:
+                return LevelCheck.Run(DefaultContentFolder, output, error);
+            case ["levels", "check", var folder] when !folder.StartsWith('-'):
+                return LevelCheck.Run(folder, output, error);
+            case ["levels", "solve", var file] when !file.StartsWith('-'):
+                return LevelSolveCommand.Run(file, null, output, error);
+            case ["levels", "solve", var file, "--health", var health] when !file.StartsWith('-'):
+                if (int.TryParse(health, out var startHealth) && startHealth >= 1)
+                    return LevelSolveCommand.Run(file, startHealth, output, error);
+                error.WriteLine($"--health must be a whole number of at least 1 (is \"{health}\")");
+                return BadCommandLine;
+            default:
+                error.WriteLine(args.Length == 0 ? "No command given." : $"Cannot run \"{string.Join(' ', args)}\".");
+                error.WriteLine(Usage);
+                return BadCommandLine;
+        }
+    }
+
+    private static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+}
