@@ -42,6 +42,13 @@ public sealed class SandboxWindowTests : IDisposable
 
     private static bool IsBar(RaylibColor c) => c.R == GameWindow.BarColour.R && c.G == GameWindow.BarColour.G && c.B == GameWindow.BarColour.B;
 
+    private static bool IsBetween(RaylibColor c, RaylibColor a, RaylibColor b)
+    {
+        static int Distance(RaylibColor x, RaylibColor y) => Math.Max(Math.Abs(x.R - y.R), Math.Max(Math.Abs(x.G - y.G), Math.Abs(x.B - y.B)));
+        static bool Within(byte v, byte p, byte q) => v >= Math.Min(p, q) - 3 && v <= Math.Max(p, q) + 3;
+        return Distance(c, a) > 16 && Distance(c, b) > 16 && Within(c.R, a.R, b.R) && Within(c.G, a.G, b.G) && Within(c.B, a.B, b.B);
+    }
+
     private static bool IsPanelText(RaylibColor c) => c is { R: < 110, G: < 125, B: < 140 };
 
     [WindowTheory]
@@ -64,6 +71,14 @@ public sealed class SandboxWindowTests : IDisposable
         Assert.True(badge is { R: > 220, G: > 130 and < 180, B: < 50 }, $"corner badge pixel is {badge}");
         var beyondBadge = picture[(int)(letterbox.X + letterbox.Width - SandboxLayout.CornerInset * unit / 2), (int)(letterbox.Y + letterbox.Height - badgeCentre * unit)];
         Assert.False(beyondBadge is { R: > 220, G: > 130 and < 180, B: < 50 }, "the badge reaches into its inset");
+
+        // Interface shapes have soft edges: crossing the badge's left edge passes a pixel that is
+        // neither the badge nor what lies beside it, but between the two.
+        var edgeY = (int)(letterbox.Y + letterbox.Height - badgeCentre * unit);
+        var edgeX = (int)MathF.Round(letterbox.X + letterbox.Width - (SandboxLayout.CornerInset + SandboxLayout.CornerSize) * unit);
+        var (outside, inside) = (picture[edgeX - 5, edgeY], picture[edgeX + 5, edgeY]);
+        var crossing = Enumerable.Range(edgeX - 2, 5).Select(x => picture[x, edgeY]).ToList();
+        Assert.True(crossing.Any(c => IsBetween(c, outside, inside)), $"a hard edge: {string.Join(", ", crossing)} between {outside} and {inside}");
 
         // The title: dark glyph pixels on the white panel where the label stands, none beside it.
         var titleX = (int)(letterbox.X + SandboxLayout.TitlePosition.X * unit);

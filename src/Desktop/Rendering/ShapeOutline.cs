@@ -6,12 +6,17 @@ namespace Dropkeep.Desktop.Rendering;
 /// <summary>
 /// Flat interface shapes drawn as triangle fans whose points are placed in window pixels through
 /// the element's transform, so rotated and scaled elements need no matrix changes and no batch
-/// flushes. Radial fills sweep the same outline from its centre.
+/// flushes. Radial fills sweep the same outline from its centre. Filled shapes and strokes get a
+/// one-pixel rim that fades to nothing, so their edges are smooth without multisampling (which the
+/// captured picture does not see under a software renderer).
 /// </summary>
 public sealed class ShapeOutline
 {
     private const int CornerSegments = 8;
+    private const float FeatherPixels = 1f;
     private Vector2[] _fan = new Vector2[66];
+    private Vector2[] _rim = new Vector2[66];
+    private Vector2[] _edgeNormals = new Vector2[66];
     private readonly List<Vector2> _swept = new(100);
 
     /// <summary>The outline of a rectangle with rounded corners (radius 0: a plain rectangle), clockwise on screen from the top-left.</summary>
@@ -65,6 +70,13 @@ public sealed class ShapeOutline
             _fan[2 * i + 1] = Vector2.Transform(inner[index], toWindow);
         }
         Raylib.DrawTriangleStrip(_fan, 2 * count + 2, colour);
+        EnsureFeather(count);
+        for (var i = 0; i < count; i++)
+            _rim[i] = Vector2.Transform(outer[i], toWindow);
+        Feather(_rim, count, colour, outwards: true);
+        for (var i = 0; i < count; i++)
+            _rim[i] = Vector2.Transform(inner[i], toWindow);
+        Feather(_rim, count, colour, outwards: false);
     }
 
     /// <summary>Fills an outline (given in local units) through <paramref name="toWindow"/>.</summary>
@@ -87,6 +99,78 @@ public sealed class ShapeOutline
         }
         _fan[outline.Count + 1] = _fan[1];
         Raylib.DrawTriangleFan(_fan, outline.Count + 2, colour);
+        EnsureFeather(outline.Count);
+        Array.Copy(_fan, 1, _rim, 0, outline.Count);
+        Feather(_rim, outline.Count, colour, outwards: true);
+    }
+
+    /// <summary>
+    /// Draws a band one pixel wide along a closed outline of window points, from the colour at the
+    /// outline to nothing, outside the shape (or inside it, for the inner edge of a stroke).
+    /// </summary>
+    private void Feather(Vector2[] points, int count, Color colour, bool outwards)
+    {
+        if (count < 3 || colour.A == 0)
+            return;
+        EnsureFeather(count);
+        var area = 0f;
+        for (var i = 0; i < count; i++)
+            area += Cross(points[i], points[(i + 1) % count]);
+        if (MathF.Abs(area) < 1e-3f)
+            return;
+        // Screen y grows downwards: the left of each edge (as seen) is outside a loop whose area sums positive.
+        var side = (area > 0) == outwards ? 1f : -1f;
+        for (var i = 0; i < count; i++)
+        {
+            var edge = points[(i + 1) % count] - points[i];
+            var length = edge.Length();
+            _edgeNormals[i] = length < 1e-4f ? Vector2.Zero : new Vector2(edge.Y, -edge.X) * (side / length);
+        }
+        for (var i = 0; i < count; i++)
+            _fan[i] = points[i] + RimOffset(_edgeNormals[(i + count - 1) % count], _edgeNormals[i]);
+        var clear = colour with { A = 0 };
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i < count; i++)
+        {
+            var next = (i + 1) % count;
+            Triangle(points[i], colour, points[next], colour, _fan[next], clear);
+            Triangle(points[i], colour, _fan[next], clear, _fan[i], clear);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>How far a rim point stands off its outline point: one pixel along both edges' normals, mitred but never more than two.</summary>
+    private static Vector2 RimOffset(Vector2 before, Vector2 after)
+    {
+        var sum = before + after;
+        if (sum.LengthSquared() < 1e-8f)
+            return after == Vector2.Zero ? before * FeatherPixels : after * FeatherPixels;
+        var normal = Vector2.Normalize(sum);
+        var reference = after == Vector2.Zero ? before : after;
+        var cosine = MathF.Max(Vector2.Dot(normal, reference), 0.5f);
+        return normal * (FeatherPixels / cosine);
+    }
+
+    /// <summary>One triangle of per-corner colours, turned counter-clockwise on screen, the winding raylib draws.</summary>
+    private static void Triangle(Vector2 a, Color colourA, Vector2 b, Color colourB, Vector2 c, Color colourC)
+    {
+        var turn = Cross(b - a, c - a);
+        if (MathF.Abs(turn) < 1e-6f)
+            return;
+        if (turn > 0)
+        {
+            (b, c) = (c, b);
+            (colourB, colourC) = (colourC, colourB);
+        }
+        Vertex(a, colourA);
+        Vertex(b, colourB);
+        Vertex(c, colourC);
+    }
+
+    private static void Vertex(Vector2 point, Color colour)
+    {
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Vertex2f(point.X, point.Y);
     }
 
     /// <summary>
@@ -164,5 +248,14 @@ public sealed class ShapeOutline
     {
         if (_fan.Length < count)
             _fan = new Vector2[count * 2];
+    }
+
+    private void EnsureFeather(int count)
+    {
+        EnsureFan(count);
+        if (_rim.Length < count)
+            _rim = new Vector2[count * 2];
+        if (_edgeNormals.Length < count)
+            _edgeNormals = new Vector2[count * 2];
     }
 }

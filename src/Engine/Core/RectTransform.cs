@@ -15,13 +15,20 @@ public sealed class RectTransform : Transform
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _sizeDelta = new(100, 100);
-    private Vector2 _anchoredPosition;
 
     public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; MarkWorldDirty(); } }
     public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; MarkWorldDirty(); } }
     public Vector2 Pivot { get => _pivot; set { _pivot = value; MarkWorldDirty(); } }
     public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; MarkWorldDirty(); } }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; MarkWorldDirty(); } }
+    /// <summary>
+    /// The pivot's offset from its anchors. It is the X and Y of <see cref="Transform.LocalPosition"/>,
+    /// so position tweens, shakes and punches move interface elements too.
+    /// </summary>
+    public Vector2 AnchoredPosition
+    {
+        get => new(LocalPosition.X, LocalPosition.Y);
+        set => LocalPosition = new Vector3(value.X, value.Y, LocalPosition.Z);
+    }
 
     public RectTransform? ParentRect => Parent as RectTransform;
 
@@ -31,8 +38,7 @@ public sealed class RectTransform : Transform
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
         _sizeDelta = Vector2.Zero;
-        _anchoredPosition = Vector2.Zero;
-        MarkWorldDirty();
+        AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>The element's size in canvas units (before any scale).</summary>
@@ -62,11 +68,11 @@ public sealed class RectTransform : Transform
         get
         {
             if (ParentRect is not { } parent)
-                return _anchoredPosition;
+                return AnchoredPosition;
             var parentRect = parent.LocalRect;
             var min = new Vector2(parentRect.X, parentRect.Y) + _anchorMin * parentRect.Size;
             var max = new Vector2(parentRect.X, parentRect.Y) + _anchorMax * parentRect.Size;
-            return min + (max - min) * _pivot + _anchoredPosition;
+            return min + (max - min) * _pivot + AnchoredPosition;
         }
     }
 

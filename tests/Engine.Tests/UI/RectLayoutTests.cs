@@ -34,6 +34,27 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void PositionTweensAndPunchesMoveAnInterfaceElementByItsAnchoredPosition()
+    {
+        using var harness = new EngineHarness();
+        var parent = GameObject.CreateUi("parent").RectTransform;
+        parent.Pivot = Vector2.Zero;
+        parent.SizeDelta = new Vector2(200, 100);
+        var child = GameObject.CreateUi("child", parent).RectTransform;
+        child.SizeDelta = new Vector2(20, 10);
+
+        child.TweenLocalPosition(new Vector3(30, -10, 0), 0.5f);
+        harness.StepFor(0.5f);
+        Assert.Equal((new Vector2(30, -10), new Rect(120, 35, 20, 10)), (child.AnchoredPosition, child.CanvasRect));
+
+        child.PunchPosition(new Vector3(0, 20, 0), 0.2f);
+        harness.Step(3);
+        Assert.NotEqual(new Vector2(30, -10), child.AnchoredPosition);
+        harness.StepFor(0.2f);
+        Assert.Equal(new Vector2(30, -10), child.AnchoredPosition);
+    }
+
+    [Fact]
     public void AStretchedElementFollowsItsParentThroughResizesAndScales()
     {
         using var harness = new EngineHarness();
