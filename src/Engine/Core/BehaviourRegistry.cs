@@ -53,7 +53,8 @@ internal sealed class BehaviourRegistry
         foreach (var behaviour in _startBatch)
         {
             behaviour.StartQueued = false;
-            if (behaviour.IsDestroyed || !behaviour.IsActiveAndEnabledFlag || behaviour.Started)
+            // One that is to be destroyed at the end of this frame never gets its first frame.
+            if (!behaviour.IsActiveAndEnabledFlag || behaviour.Started || behaviour.IsDestroyedOrQueued)
                 continue;
             behaviour.Started = true;
             behaviour.RunStart();

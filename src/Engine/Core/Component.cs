@@ -16,6 +16,24 @@ public abstract class Component
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    internal bool DestroyQueued { get; set; }
+
+    /// <summary>Destroyed, or due to be at the end of the frame (itself, its object or an object above it).</summary>
+    internal bool IsDestroyedOrQueued
+    {
+        get
+        {
+            if (IsDestroyed || DestroyQueued)
+                return true;
+            for (var transform = _gameObject?.Transform; transform is not null; transform = transform.Parent)
+            {
+                if (transform.GameObject.DestroyQueued)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     public string Name => _gameObject?.Name ?? GetType().Name;
 
     internal void Attach(GameObject owner) => _gameObject = owner;

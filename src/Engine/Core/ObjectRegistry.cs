@@ -28,8 +28,10 @@ internal sealed class ObjectRegistry
 
     public void QueueDestroy(Component component)
     {
-        if (!component.IsDestroyed)
-            _componentDestroyQueue.Add(component);
+        if (component.IsDestroyed || component.DestroyQueued)
+            return;
+        component.DestroyQueued = true;
+        _componentDestroyQueue.Add(component);
     }
 
     public bool HasPendingDestructions => _destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0;

@@ -27,6 +27,7 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Input = new InputState();
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
+        AtomicFile.RemoveLeftovers(options.DataFolder, Log);
         Prefs = new KeyValueStore(options.DataFolder, Log);
         Device = new DeviceServices(options, Log);
         Resources = new ResourceLibrary(options.ContentFolder);
@@ -104,6 +105,8 @@ public sealed class Runtime
         Routines.RunEndOfFrame();
         Objects.FlushDestructions();
         Scenes.ApplyPendingChanges();
+        // What a scene's building asked to destroy goes in the frame it was built, before any first frame.
+        Objects.FlushDestructions();
         Audio.Backend.Update();
     }
 

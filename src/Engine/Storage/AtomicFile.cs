@@ -1,25 +1,132 @@
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Dropkeep.Engine;
 
-/// <summary>Writes files so that a crash never leaves half a file: a temporary file, then a rename.</summary>
+/// <summary>
+/// Writes files so that a crash never leaves half a file: a temporary file beside the target, then
+/// a rename over it. The temporary file is always a new one under a fresh name, created
+/// exclusively, so a link planted in the folder is never written through.
+/// </summary>
 public static class AtomicFile
 {
+    private const string TemporaryExtension = ".tmp";
+    private const int TokenLength = 16;
+    private const int NameAttempts = 32;
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
+
+    public static void WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes, RandomTemporaryNames(Path.GetFileName(path)));
+
+    /// <summary>The write, taking the temporary file names to try from <paramref name="temporaryNames"/>.</summary>
+    internal static void WriteAllBytes(string path, byte[] bytes, IEnumerable<string> temporaryNames)
     {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(directory))
-            Directory.CreateDirectory(directory);
-        var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        var target = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(target)!;
+        Directory.CreateDirectory(folder);
+        var (temporary, stream) = CreateTemporary(folder, temporaryNames);
+        try
         {
-            var bytes = Utf8NoBom.GetBytes(text);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (stream)
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, target, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    private static (string Path, FileStream Stream) CreateTemporary(string folder, IEnumerable<string> names)
+    {
+        var attempts = 0;
+        foreach (var name in names)
+        {
+            var candidate = Path.Combine(folder, name);
+            try
+            {
+                // Exclusive creation fails on anything already there, a link included, instead of following it.
+                return (candidate, new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None));
+            }
+            catch (IOException) when (IsTaken(candidate) && ++attempts < NameAttempts)
+            {
+            }
+        }
+        throw new IOException($"no free name for a temporary file in \"{folder}\"");
+    }
+
+    private static bool IsTaken(string path) =>
+        File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    private static IEnumerable<string> RandomTemporaryNames(string fileName)
+    {
+        while (true)
+            yield return TemporaryName(fileName, RandomNumberGenerator.GetHexString(TokenLength, lowercase: true));
+    }
+
+    /// <summary>"name.TOKEN.tmp": the name every temporary file of <paramref name="fileName"/> takes.</summary>
+    internal static string TemporaryName(string fileName, string token) => $"{fileName}.{token}{TemporaryExtension}";
+
+    /// <summary>
+    /// Removes what killed runs left in <paramref name="folder"/>: temporary files of this writer,
+    /// and of the one before it, which used "name.json.tmp". A link there is removed, never followed.
+    /// </summary>
+    public static void RemoveLeftovers(string folder, DebugLog log)
+    {
+        IEnumerable<string> entries;
+        try
+        {
+            entries = Directory.EnumerateFileSystemEntries(folder).ToArray();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var entry in entries)
+        {
+            if (!IsLeftoverName(Path.GetFileName(entry)))
+                continue;
+            try
+            {
+                if (Directory.Exists(entry) && new FileInfo(entry).LinkTarget is null)
+                    continue;
+                File.Delete(entry);
+                log.Write(LogLevel.Message, $"Removed \"{entry}\", a temporary file left by an earlier run that was stopped while writing");
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                log.Write(LogLevel.Warning, $"Could not remove \"{entry}\", a temporary file left by an earlier run: {exception.Message}");
+            }
+        }
+    }
+
+    private static bool IsLeftoverName(string name)
+    {
+        if (!name.EndsWith(TemporaryExtension, StringComparison.Ordinal))
+            return false;
+        var stem = name[..^TemporaryExtension.Length];
+        if (stem.EndsWith(".json", StringComparison.Ordinal) && stem.Length > ".json".Length)
+            return true;
+        var dot = stem.LastIndexOf('.');
+        return dot > 0 && stem.Length - dot - 1 == TokenLength && stem[(dot + 1)..].All(char.IsAsciiHexDigitLower);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Removed at the next start.
+        }
     }
 
     /// <summary>
@@ -33,11 +140,16 @@ public static class AtomicFile
         return target;
     }
 
-    /// <summary>Keeps a copy of the file (as "name.LABEL-yyyyMMddTHHmmssZ") before part of it is replaced; returns the copy's path.</summary>
-    public static string CopyAside(string path, string label)
+    /// <summary>
+    /// Keeps <paramref name="bytes"/> (the file as it was read) beside the file as
+    /// "name.LABEL-yyyyMMddTHHmmssZ", created exclusively, before part of it is replaced; returns the copy's path.
+    /// </summary>
+    public static string WriteAside(string path, string label, byte[] bytes)
     {
         var target = AsideName(path, label);
-        File.Copy(path, target);
+        using var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
         return target;
     }
 
@@ -45,7 +157,7 @@ public static class AtomicFile
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.{label}-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
+        for (var n = 2; IsTaken(target); n++)
             target = $"{path}.{label}-{stamp}-{n}";
         return target;
     }

@@ -104,6 +104,75 @@ public class LifecycleTests
         Assert.Contains("good.update@1", LifecycleRecorder.Calls);
     }
 
+    [Theory]
+    [InlineData("destroys its own object while its scene is built")]
+    [InlineData("its object is destroyed between frames")]
+    [InlineData("an object above it is destroyed")]
+    [InlineData("it alone is destroyed")]
+    [InlineData("an earlier first frame destroys its object")]
+    public void ABehaviourDestroyedBeforeItsFirstFrameNeverStartsNorUpdates(string how)
+    {
+        using var harness = new EngineHarness();
+        GameObject? gone = null;
+        harness.RegisterScene("Holder", _ =>
+        {
+            gone = new GameObject("copy");
+            gone.AddComponent<DestroysItsObjectAtCreation>();
+        });
+        switch (how)
+        {
+            case "destroys its own object while its scene is built":
+                harness.LoadScene("Holder");
+                break;
+            case "its object is destroyed between frames":
+                gone = new GameObject("a");
+                gone.AddComponent<LifecycleRecorder>();
+                World.Destroy(gone);
+                break;
+            case "an object above it is destroyed":
+                gone = new GameObject("parent");
+                new GameObject("a", gone.Transform).AddComponent<LifecycleRecorder>();
+                World.Destroy(gone);
+                break;
+            case "it alone is destroyed":
+                World.Destroy(new GameObject("a").AddComponent<LifecycleRecorder>());
+                break;
+            case "an earlier first frame destroys its object":
+                var victim = new GameObject("a");
+                victim.AddComponent<LifecycleRecorder>();
+                new GameObject("killer").AddComponent<DestroysOnStart>().Target = victim;
+                gone = victim;
+                break;
+        }
+        var frame = Time.FrameCount;
+
+        harness.Step(3);
+
+        Assert.DoesNotContain(LifecycleRecorder.Calls, call => call.Contains(".start") || call.Contains(".update") || call.Contains(".late"));
+        Assert.Equal(["create", "enable", "disable", "destroy"], LifecycleRecorder.Calls.Select(call => call[(call.IndexOf('.') + 1)..call.IndexOf('@')]));
+        // Gone by the end of the first frame after the request, the scene's own frame included.
+        var doneAt = how.StartsWith("destroys its own", StringComparison.Ordinal) ? frame : frame + 1;
+        Assert.EndsWith($"destroy@{doneAt}", LifecycleRecorder.Calls[^1]);
+        Assert.True(gone is null || gone.IsDestroyed);
+    }
+
+    private sealed class DestroysItsObjectAtCreation : LifecycleRecorder
+    {
+        protected override void OnCreate()
+        {
+            base.OnCreate();
+            World.Destroy(GameObject);
+        }
+    }
+
+    [ExecutionOrder(-10)]
+    private sealed class DestroysOnStart : Behaviour
+    {
+        public GameObject? Target { get; set; }
+
+        protected override void OnStart() => World.Destroy(Target);
+    }
+
     private sealed class SpawnOnFirstUpdate : Behaviour
     {
         private bool _done;
