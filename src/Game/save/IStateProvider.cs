@@ -9,6 +9,9 @@ public interface IStateProvider
     /// <summary>Stores <paramref name="state"/> under the full name of <paramref name="type"/>, replacing any record there.</summary>
     void RegisterState<TState>(Type type, TState? state) where TState : class, IState;
 
+    /// <summary>Warns that a stored record was replaced or mended, keeping a copy of the file as it was read.</summary>
+    void ReportRepair(Type type, string problem, string outcome);
+
     /// <summary>Writes the whole save data to the save file; the flag has no effect.</summary>
     void Save(bool sendToServer);
 }

@@ -4,7 +4,9 @@ namespace Quorvane.SaveServices;
 
 /// <summary>
 /// The save file in the data folder. Writes replace it atomically; a file that cannot be read is
-/// moved aside, never overwritten, and the run starts as on a first start.
+/// moved aside, never overwritten, and the run starts as on a first start. Something that is not
+/// a regular file in its place is neither read nor replaced. When progress cannot be saved, the
+/// player is told until a write succeeds.
 /// </summary>
 public static class LocalSaveProvider
 {
@@ -12,8 +14,13 @@ public static class LocalSaveProvider
 
     private static readonly RuntimeLocal<string?> _pathJson = new((string?)null);
 
-    // Set when an unreadable file could not be moved aside: writing would destroy it.
-    private static readonly RuntimeLocal<bool> _writesRefused = new(false);
+    // Set when what is in the file's place must not be replaced: an unreadable file that could not
+    // be moved aside, or something that is not a regular file.
+    private static readonly RuntimeLocal<string?> _writesRefusedBecause = new((string?)null);
+
+    // The file as it was read, kept for a copy before any record of it is replaced; one copy a run.
+    private static readonly RuntimeLocal<byte[]?> _bytesAsRead = new((byte[]?)null);
+    private static readonly RuntimeLocal<string?> _copyOfFileAsRead = new((string?)null);
 
     private static readonly RuntimeLocal<int> _writeCount = new(0);
 
@@ -26,18 +33,23 @@ public static class LocalSaveProvider
     public static SaveData? LoadSave()
     {
         var path = PathJson;
-        if (!File.Exists(path))
-            return null;
         string problem;
         try
         {
-            return SaveFileCodec.Read(File.ReadAllText(path));
+            if (StoredFile.Read(path, SaveFileCodec.MaxFileBytes) is not { } bytes)
+                return null;
+            var saveData = SaveFileCodec.Read(bytes);
+            _bytesAsRead.Value = bytes;
+            return saveData;
         }
-        catch (InvalidDataException exception)
+        catch (NotRegularFileException exception)
         {
-            problem = exception.Message;
+            var reason = exception.Kind == FileKind.Directory ? $"a folder is in the place of {FileName}" : $"{FileName} is not a regular file";
+            _writesRefusedBecause.Value = reason;
+            Log.Warning($"Save file {exception.Message}; it is left as it is and not read, the run starts as on a first start, and progress of this run is not saved");
+            return null;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             problem = exception.Message;
         }
@@ -54,23 +66,26 @@ public static class LocalSaveProvider
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _writesRefused.Value = true;
+            _writesRefusedBecause.Value = "the unreadable save file could not be moved aside";
             Log.Error($"Save file \"{path}\" could not be read ({problem}) nor moved aside ({exception.Message}); progress of this run will not be saved");
         }
     }
 
     /// <summary>
-    /// Keeps a copy of the file as it is before a record of it is replaced by a fresh one, so the
-    /// replaced record is never lost; returns the copy's path, or none when there is nothing to copy.
+    /// Keeps a copy of the file as it was read, byte for byte, before a record of it is replaced or
+    /// mended, so the record as it was is never lost; returns the copy's path (the same one for
+    /// every repair of the run), or none when no file was read.
     /// </summary>
     public static string? KeepCopyBeforeReplacing()
     {
+        if (_copyOfFileAsRead.Value is { } copy)
+            return copy;
         var path = PathJson;
-        if (!File.Exists(path))
+        if (_bytesAsRead.Value is not { } bytes)
             return null;
         try
         {
-            return AtomicFile.CopyAside(path, "replaced");
+            return _copyOfFileAsRead.Value = AtomicFile.WriteAside(path, "replaced", bytes);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -82,23 +97,47 @@ public static class LocalSaveProvider
     /// <summary>Replaces the file with <paramref name="saveData"/>; false (with an error in the log) when that failed.</summary>
     public static bool SaveObjectToJson(SaveData saveData)
     {
-        if (_writesRefused.Value)
+        var path = PathJson;
+        if (_writesRefusedBecause.Value is { } refusal)
         {
-            Log.Error($"Save file \"{PathJson}\" not written: the unreadable file there is kept");
+            Log.Error($"Save file \"{path}\" not written: {refusal}, and what is there is kept");
+            UnsavedProgressNotice.Show(refusal, $"\"{path}\" is kept as it is, so nothing of this run will be saved; move it away and start the game again.");
             return false;
         }
         try
         {
-            AtomicFile.WriteAllText(PathJson, SaveFileCodec.Write(saveData));
+            AtomicFile.WriteAllText(path, SaveFileCodec.Write(saveData));
             _writeCount.Value++;
+            UnsavedProgressNotice.Clear();
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Save file \"{PathJson}\" could not be written: {exception.Message}");
+            Log.Error($"Save file \"{path}\" could not be written: {exception.Message}");
+            UnsavedProgressNotice.Show(ShortReason(exception, path),
+                $"\"{path}\": {exception.Message} The game goes on and saves again at the next change.");
             return false;
         }
     }
+
+    /// <summary>Why a write failed, in a few words for the window.</summary>
+    private static string ShortReason(Exception exception, string path)
+    {
+        if (StoredFile.KindOf(path) == FileKind.Directory)
+            return $"a folder is in the place of {FileName}";
+        return exception switch
+        {
+            UnauthorizedAccessException => "the data folder cannot be written to",
+            IOException { HResult: DiskFull or QuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull } => "the disk is full",
+            _ => "the data folder cannot be written to",
+        };
+    }
+
+    // The system's codes for a full disk (Linux error numbers, Windows results).
+    private const int DiskFull = 28;
+    private const int QuotaExceeded = 122;
+    private const int WindowsDiskFull = unchecked((int)0x80070070);
+    private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
 
     public static void RemoveSaves()
     {

@@ -5,6 +5,12 @@ public sealed class SaveData
 {
     public OrderedDictionary<string, IState> States { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Root members other than "States" that the file held before it (name, JSON as written); written back unchanged.</summary>
+    public List<KeyValuePair<string, string>> MembersBeforeStates { get; } = [];
+
+    /// <summary>Root members other than "States" that the file held after it; written back unchanged.</summary>
+    public List<KeyValuePair<string, string>> MembersAfterStates { get; } = [];
+
     public bool TryGetState<TState>(Type type, out TState? state) where TState : class, IState
     {
         if (States.TryGetValue(KeyOf(type), out var stored) && stored is TState typed)

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 using Managers.LevelSystem;
 using Managers.SettingsSystem;
 using Managers.Shop;
@@ -24,6 +25,12 @@ public static class SaveFileCodec
     public const string SettingsStateType = "Managers.SettingsSystem.GameSettingsState";
 
     private const string TypeMember = "$type";
+    private const string StatesMember = "States";
+
+    /// <summary>A save holds a handful of small records; a file anywhere near this size is not one.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -35,7 +42,13 @@ public static class SaveFileCodec
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly JsonDocumentOptions ReaderOptions = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow };
+    // A member named twice would leave one of its values unread and then lost, so such a file is refused.
+    private static readonly JsonDocumentOptions ReaderOptions = new()
+    {
+        AllowTrailingCommas = false,
+        CommentHandling = JsonCommentHandling.Disallow,
+        AllowDuplicateProperties = false,
+    };
 
     public static string Write(SaveData saveData)
     {
@@ -43,24 +56,39 @@ public static class SaveFileCodec
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
-            writer.WriteStartObject("States");
+            WriteKeptMembers(writer, saveData.MembersBeforeStates);
+            writer.WriteStartObject(StatesMember);
             foreach (var (key, state) in saveData.States)
             {
                 writer.WritePropertyName(key);
                 WriteRecord(writer, state);
             }
             writer.WriteEndObject();
+            WriteKeptMembers(writer, saveData.MembersAfterStates);
             writer.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
+    private static void WriteKeptMembers(Utf8JsonWriter writer, List<KeyValuePair<string, string>> members)
+    {
+        foreach (var (name, rawJson) in members)
+        {
+            writer.WritePropertyName(name);
+            writer.WriteRawValue(rawJson, skipInputValidation: true);
+        }
+    }
+
     private static void WriteRecord(Utf8JsonWriter writer, IState state)
     {
-        if (state is UnknownState unknown)
+        switch (state)
         {
-            writer.WriteRawValue(unknown.RawJson, skipInputValidation: true);
-            return;
+            case UnknownState unknown:
+                writer.WriteRawValue(unknown.RawJson, skipInputValidation: true);
+                return;
+            case OutOfRangeState outOfRange:
+                writer.WriteRawValue(outOfRange.RawJson, skipInputValidation: true);
+                return;
         }
         writer.WriteStartObject();
         switch (state)
@@ -95,32 +123,57 @@ public static class SaveFileCodec
 
     private static string Tag(string typeName) => typeName + ", " + ModuleName;
 
-    /// <summary>Parses a save file; throws <see cref="InvalidDataException"/> naming the problem when it is not one.</summary>
-    public static SaveData Read(string text)
+    /// <summary>
+    /// Parses a save file's bytes, which must be UTF-8 (a leading byte-order mark is allowed);
+    /// throws <see cref="InvalidDataException"/> naming the problem when they are not a save.
+    /// </summary>
+    public static SaveData Read(ReadOnlyMemory<byte> bytes)
     {
-        JsonDocument document;
+        if (bytes.Span.StartsWith(ByteOrderMark))
+            bytes = bytes[ByteOrderMark.Length..];
+        if (!Utf8.IsValid(bytes.Span))
+            throw new InvalidDataException("not UTF-8 text");
         try
         {
-            document = JsonDocument.Parse(text, ReaderOptions);
+            using var document = JsonDocument.Parse(bytes, ReaderOptions);
+            return ReadRoot(document.RootElement);
         }
         catch (JsonException exception)
         {
             throw new InvalidDataException($"not JSON ({exception.Message})", exception);
         }
-        using (document)
+        catch (InvalidOperationException exception)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException("the file is not a JSON object");
-            var saveData = new SaveData();
-            if (!root.TryGetProperty("States", out var states) || states.ValueKind == JsonValueKind.Null)
-                return saveData;
-            if (states.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException("\"States\" is not an object");
-            foreach (var member in states.EnumerateObject())
-                saveData.States[member.Name] = ReadRecord(member.Name, member.Value);
-            return saveData;
+            // Text that escapes half of a surrogate pair cannot be read as a name or a string.
+            throw new InvalidDataException($"holds text that is not valid Unicode ({exception.Message})", exception);
         }
+    }
+
+    public static SaveData Read(string text) => Read(Encoding.UTF8.GetBytes(text));
+
+    private static SaveData ReadRoot(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException("the file is not a JSON object");
+        var saveData = new SaveData();
+        // A bare {} holds nothing and reads as an empty save; any other object must hold the records.
+        if (root.GetPropertyCount() == 0)
+            return saveData;
+        if (!root.TryGetProperty(StatesMember, out var states))
+            throw new InvalidDataException("it has no \"States\" member, so it is not a save file");
+        if (states.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException("\"States\" is not an object");
+        var kept = saveData.MembersBeforeStates;
+        foreach (var member in root.EnumerateObject())
+        {
+            if (member.NameEquals(StatesMember))
+                kept = saveData.MembersAfterStates;
+            else
+                kept.Add(new(member.Name, member.Value.GetRawText()));
+        }
+        foreach (var member in states.EnumerateObject())
+            saveData.States[member.Name] = ReadRecord(member.Name, member.Value);
+        return saveData;
     }
 
     private static IState ReadRecord(string key, JsonElement record)
@@ -133,7 +186,19 @@ public static class SaveFileCodec
         var comma = typeName?.IndexOf(',') ?? -1;
         var type = comma < 0 ? typeName : typeName![..comma].Trim();
         var fields = new RecordFields(key, record);
-        return type switch
+        try
+        {
+            return ReadKnownRecord(type, fields) ?? new UnknownState(typeName, record.GetRawText());
+        }
+        catch (RecordOutOfRangeException exception)
+        {
+            return new OutOfRangeState(typeName!, record.GetRawText(), exception.Message);
+        }
+    }
+
+    /// <summary>One of the four records, or none when <paramref name="type"/> names none of them.</summary>
+    private static IState? ReadKnownRecord(string? type, RecordFields fields) =>
+        type switch
         {
             LevelStateType => new LevelManagerState
             {
@@ -151,9 +216,8 @@ public static class SaveFileCodec
                 Vibration = fields.Bool(nameof(GameSettingsState.Vibration), false),
                 Sound = fields.Bool(nameof(GameSettingsState.Sound), false),
             },
-            _ => new UnknownState(typeName, record.GetRawText()),
+            _ => null,
         };
-    }
 
     /// <summary>Members of one record: a missing or null member gives the record's construction value.</summary>
     private readonly struct RecordFields(string key, JsonElement record)
@@ -174,9 +238,9 @@ public static class SaveFileCodec
         {
             if (!TryGet(name, out var value))
                 return fallback;
-            return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)
-                ? number
-                : throw Problem(name, "is not a 32-bit whole number");
+            if (value.ValueKind != JsonValueKind.Number)
+                throw Problem(name, "is not a number");
+            return value.TryGetInt32(out var number) ? number : throw OutOfRange(name, value);
         }
 
         public List<Skin>? Skins(string name)
@@ -188,9 +252,9 @@ public static class SaveFileCodec
             var skins = new List<Skin>(value.GetArrayLength());
             foreach (var item in value.EnumerateArray())
             {
-                if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out var number))
+                if (item.ValueKind != JsonValueKind.Number)
                     throw Problem(name, "holds something other than skin numbers");
-                skins.Add((Skin)number);
+                skins.Add(item.TryGetInt32(out var number) ? (Skin)number : throw OutOfRange(name, item));
             }
             return skins;
         }
@@ -199,5 +263,10 @@ public static class SaveFileCodec
             record.TryGetProperty(name, out value) && value.ValueKind != JsonValueKind.Null;
 
         private InvalidDataException Problem(string name, string what) => new($"\"{key}\".\"{name}\" {what}");
+
+        private static RecordOutOfRangeException OutOfRange(string name, JsonElement value) =>
+            new($"\"{name}\" is {Shortened(value.GetRawText())}, not a 32-bit whole number");
+
+        private static string Shortened(string text) => text.Length <= 24 ? text : text[..20] + "…";
     }
 }

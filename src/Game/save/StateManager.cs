@@ -24,12 +24,33 @@ public abstract class StateManager<TState> : Behaviour where TState : class, ISt
 
     protected void Save(bool sendToServer) => _stateProvider.Save(false);
 
+    /// <summary>
+    /// What is out of range in a record read from the file (it then starts afresh, like a record of
+    /// the wrong type), or none when every value can be used.
+    /// </summary>
+    protected virtual string? FindRangeProblem(TState state) => null;
+
+    /// <summary>
+    /// Mends a record read from the file in place where a small change keeps more of the player's
+    /// progress than a fresh record would; returns what was wrong and what was done, or none.
+    /// </summary>
+    protected virtual (string Problem, string Mend)? MendState(TState state) => null;
+
     private void Setup()
     {
-        if (_stateProvider.TryGetState<TState>(GetType(), out var state))
-            State = state!;
-        else
+        if (!_stateProvider.TryGetState<TState>(GetType(), out var state))
             CreateNewState();
+        else if (FindRangeProblem(state!) is { } problem)
+        {
+            _stateProvider.ReportRepair(GetType(), "has a value out of range: " + problem, "that record starts afresh");
+            CreateNewState();
+        }
+        else
+        {
+            State = state!;
+            if (MendState(State) is { } repair)
+                _stateProvider.ReportRepair(GetType(), repair.Problem, repair.Mend);
+        }
         RegisterState();
         Save(false);
     }

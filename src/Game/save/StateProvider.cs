@@ -15,15 +15,28 @@ public sealed class StateProvider : Singleton<StateProvider>, IStateProvider
         var saveData = _saveData!;
         if (saveData.TryGetState(type, out state))
             return true;
-        var key = SaveData.KeyOf(type);
-        if (saveData.States.TryGetValue(key, out var stored))
+        if (saveData.States.TryGetValue(SaveData.KeyOf(type), out var stored))
         {
-            var found = stored is UnknownState unknown ? $"a record of unknown type \"{unknown.TypeName}\"" : $"a {stored.GetType().Name}";
-            var copy = LocalSaveProvider.KeepCopyBeforeReplacing();
-            var kept = copy is null ? "" : $" (the file as it was is kept as \"{copy}\")";
-            Log.Warning($"Save record \"{key}\" holds {found}, not a {typeof(TState).Name}; that record starts afresh{kept}");
+            var found = stored switch
+            {
+                UnknownState unknown => $"holds a record of unknown type \"{unknown.TypeName}\", not a {typeof(TState).Name}",
+                OutOfRangeState outOfRange => $"has a value out of range: {outOfRange.Problem}",
+                _ => $"holds a {stored.GetType().Name}, not a {typeof(TState).Name}",
+            };
+            ReportRepair(type, found, "that record starts afresh");
         }
         return false;
+    }
+
+    /// <summary>
+    /// Warns that the record stored for <paramref name="type"/> was replaced or mended, after keeping a
+    /// copy of the file as it was read, so what the player had is never lost.
+    /// </summary>
+    public void ReportRepair(Type type, string problem, string outcome)
+    {
+        var copy = LocalSaveProvider.KeepCopyBeforeReplacing();
+        var kept = copy is null ? "" : $" (the file as it was is kept as \"{copy}\")";
+        Log.Warning($"Save record \"{SaveData.KeyOf(type)}\" {problem}; {outcome}{kept}");
     }
 
     public void RegisterState<TState>(Type type, TState? state) where TState : class, IState

@@ -25,6 +25,7 @@ public sealed class AnalyticsClient
     private readonly TimeProvider _clock;
     private readonly DependencyStatus _dependencyStatus;
     private readonly TimeSpan _checkDuration;
+    private readonly DebugLog? _log;
 
     /// <param name="filePath">The analytics file lines are appended to.</param>
     /// <param name="clock">Time stamps of the events; tests pass a fixed clock.</param>
@@ -37,6 +38,8 @@ public sealed class AnalyticsClient
         _clock = clock ?? TimeProvider.System;
         _dependencyStatus = dependencyStatus;
         _checkDuration = checkDuration ?? TimeSpan.FromMilliseconds(50);
+        // Taken here: events may be logged from a worker thread.
+        _log = Runtime.IsRunning ? Runtime.Current.Log : null;
     }
 
     /// <summary>The client of this runtime: the one a host or test set, else one writing to the data folder.</summary>
@@ -74,12 +77,16 @@ public sealed class AnalyticsClient
                 var directory = Path.GetDirectoryName(Path.GetFullPath(FilePath));
                 if (!string.IsNullOrEmpty(directory))
                     Directory.CreateDirectory(directory);
+                // Opening a pipe to append would block until something reads it.
+                if (StoredFile.KindOf(FilePath) is var kind and (FileKind.Special or FileKind.Directory))
+                    throw new NotRegularFileException(FilePath, kind);
                 File.AppendAllText(FilePath, line + "\n", new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                // Like a real client, logging never fails its caller; the loss is counted instead.
+                // Like a real client, logging never fails its caller; the loss is counted and logged instead.
                 LostEvents++;
+                _log?.Write(LogLevel.Error, $"Analytics file \"{FilePath}\" could not be written ({exception.Message}); the event \"{name}\" is lost");
             }
         }
     }

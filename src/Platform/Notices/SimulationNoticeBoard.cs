@@ -5,7 +5,7 @@ namespace Dropkeep.Platform.Notices;
 
 /// <summary>
 /// A strip at the top of the screen, above everything and never in the way of a press, where the
-/// simulated services' notices appear for a moment. Runs on real time, so it works while the game
+/// simulated services' notices appear for a moment, below the notices held while a problem lasts. Runs on real time, so it works while the game
 /// is paused.
 /// </summary>
 public sealed class SimulationNoticeBoard : Behaviour
@@ -23,6 +23,8 @@ public sealed class SimulationNoticeBoard : Behaviour
     private static readonly Color Ink = Color.FromHex("#FFFFFF");
 
     private readonly List<Slot> _slots = [];
+    private readonly Dictionary<string, Slot> _held = new(StringComparer.Ordinal);
+    private readonly List<string> _released = [];
 
     internal static SimulationNoticeBoard Create()
     {
@@ -49,8 +51,35 @@ public sealed class SimulationNoticeBoard : Behaviour
             World.Destroy(slot.Group.GameObject);
             _slots.RemoveAt(i);
         }
+        var row = FollowHeldNotices();
         for (var i = 0; i < _slots.Count; i++)
-            _slots[i].Rect.AnchoredPosition = new Vector2(0, TopMargin + i * (Height + Spacing));
+            _slots[i].Rect.AnchoredPosition = new Vector2(0, TopMargin + (row + i) * (Height + Spacing));
+    }
+
+    /// <summary>Shows the held notices first, at the top, for as long as they are held; returns how many rows they take.</summary>
+    private int FollowHeldNotices()
+    {
+        var held = SimulationNotices.Held;
+        _released.Clear();
+        foreach (var (key, slot) in _held)
+        {
+            if (!held.TryGetValue(key, out var text) || text != slot.Text)
+                _released.Add(key);
+        }
+        foreach (var key in _released)
+        {
+            World.Destroy(_held[key].Group.GameObject);
+            _held.Remove(key);
+        }
+        foreach (var (key, text) in held)
+        {
+            if (!_held.ContainsKey(key))
+                _held[key] = MakeSlot(text);
+        }
+        var row = 0;
+        foreach (var slot in _held.Values)
+            slot.Rect.AnchoredPosition = new Vector2(0, TopMargin + row++ * (Height + Spacing));
+        return row;
     }
 
     private void Show(string text)
@@ -60,6 +89,11 @@ public sealed class SimulationNoticeBoard : Behaviour
             World.Destroy(_slots[0].Group.GameObject);
             _slots.RemoveAt(0);
         }
+        _slots.Add(MakeSlot(text));
+    }
+
+    private Slot MakeSlot(string text)
+    {
         var notice = GameObject.CreateUi("Notice", Transform);
         var rect = notice.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
@@ -81,13 +115,14 @@ public sealed class SimulationNoticeBoard : Behaviour
         label.WordWrap = false;
         label.RaycastTarget = false;
 
-        _slots.Add(new Slot(notice.AddComponent<CanvasGroup>(), rect));
+        return new Slot(notice.AddComponent<CanvasGroup>(), rect, text);
     }
 
-    private sealed class Slot(CanvasGroup group, RectTransform rect)
+    private sealed class Slot(CanvasGroup group, RectTransform rect, string text)
     {
         public CanvasGroup Group { get; } = group;
         public RectTransform Rect { get; } = rect;
+        public string Text { get; } = text;
         public float Age { get; set; }
     }
 }

@@ -6,7 +6,8 @@ namespace Dropkeep.Platform.Notices;
 /// <summary>
 /// Says plainly in the window that a phone service is only simulated on this machine: every
 /// vibration and analytics event shows for a moment as "Simulated …". Posting is safe from any
-/// thread; the notices are shown by the main thread.
+/// thread; the notices are shown by the main thread. The same strip holds the notices that stay
+/// while a problem lasts (<see cref="Hold"/>).
 /// </summary>
 public static class SimulationNotices
 {
@@ -34,6 +35,32 @@ public static class SimulationNotices
         if (!Component.IsAlive(Board.Value))
             Board.Value = SimulationNoticeBoard.Create();
     }
+
+    private static readonly RuntimeLocal<Dictionary<string, string>> HeldNotices = new(() => new(StringComparer.Ordinal));
+
+    /// <summary>
+    /// Shows <paramref name="text"/> in the same strip until <see cref="Release"/>: for a problem the
+    /// player must know about while it lasts (progress that cannot be saved), not a passing event.
+    /// Holding the same key again replaces its text. Main thread only.
+    /// </summary>
+    public static void Hold(string key, string text)
+    {
+        if (!Runtime.IsRunning)
+            return;
+        if (!HeldNotices.Value.TryGetValue(key, out var shown) || shown != text)
+            ShownList.Value.Add(text);
+        HeldNotices.Value[key] = text;
+        EnsureBoard();
+    }
+
+    public static void Release(string key)
+    {
+        if (Runtime.IsRunning)
+            HeldNotices.Value.Remove(key);
+    }
+
+    /// <summary>The notices held now, by key.</summary>
+    internal static IReadOnlyDictionary<string, string> Held => HeldNotices.Value;
 
     internal static bool TryTake(out string text)
     {

@@ -105,6 +105,32 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void ASecondSettingsManagerInAReopenedSceneIsGoneInItsOwnFrameAndNeverRunsItsFirstFrame()
+    {
+        using var game = new GameTestHost();
+        game.StartServices();
+        var copies = new List<GameSettingsManager>();
+        game.Harness.RegisterScene("Holder", _ =>
+        {
+            var copy = new GameObject("settings copy").AddComponent<GameSettingsManager>();
+            // Its first frame would set this rate; only the first manager's may.
+            copy.frameRate = 24;
+            copies.Add(copy);
+        });
+
+        for (var opening = 0; opening < 3; opening++)
+        {
+            game.Harness.LoadScene("Holder");
+            Assert.True(copies[^1].IsDestroyed);
+            game.Harness.Step();
+        }
+
+        Assert.Equal(PersistentServices.FrameRate, Device.TargetFrameRate);
+        Assert.False(GameSettingsManager.Instance!.IsDestroyed);
+        Assert.Empty(game.Harness.Runtime.Exceptions);
+    }
+
+    [Fact]
     public void VibrationsPlayTheirNamedPatternsOnlyWhileTheSwitchIsOn()
     {
         using var game = new GameTestHost();

@@ -23,4 +23,18 @@ public sealed class AnalyticsClientTests
         Assert.Equal(["{\"name\":\"Restart_3\",\"time\":\"1970-01-01T00:00:00.000Z\"}"], File.ReadAllLines(path));
         Assert.True(game.Harness.LogContains("<color=orange>[Analytic]_RestartLevel_3</color>"));
     }
+
+    [Fact]
+    public void AnEventThatCannotBeWrittenIsCountedAndLoggedAndTheCallerGoesOn()
+    {
+        using var game = new GameTestHost();
+        // A folder in the analytics file's place.
+        var path = Directory.CreateDirectory(Path.Combine(game.Harness.DataFolder, AnalyticsClient.FileName)).FullName;
+        var client = new AnalyticsClient(path);
+
+        client.LogEvent("Defeat_2");
+
+        Assert.Equal(1, client.LostEvents);
+        Assert.Contains(game.Harness.LogLines(LogLevel.Error), line => line.Contains(path) && line.Contains("\"Defeat_2\" is lost"));
+    }
 }

@@ -34,6 +34,32 @@ public sealed class CurrencyTests : IDisposable
         Assert.True(_game.Harness.LogContains("Currency increased: 0"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue, true)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, true)]
+    [InlineData(int.MaxValue - 100, 100, int.MaxValue, false)]
+    public void AddingPastTheTopOfTheBalanceStopsThereWarnsAndSavesThat(int start, int added, int balance, bool warned)
+    {
+        _coins.AddCurrency(start);
+        _heard.Clear();
+
+        _coins.AddCurrency(added);
+
+        Assert.Equal(balance, _coins.CurrencyCount);
+        Assert.Contains($"\"CurrencyCount\": {balance}", _game.SaveText);
+        Assert.Equal(warned, _game.Harness.LogLines(LogLevel.Warning).Any(line => line.Contains("beyond what it can hold")));
+        Assert.Contains("added " + added, _heard);
+    }
+
+    [Fact]
+    public void ADecreaseBelowZeroStaysAsWritten()
+    {
+        _coins.DecreaseCurrency(150);
+
+        Assert.Equal(-150, _coins.CurrencyCount);
+        Assert.Empty(_game.Harness.LogLines(LogLevel.Warning));
+    }
+
     [Fact]
     public void ADecreaseReportsTheNewBalanceAndLeavesTheLevelsCollectedCoins()
     {

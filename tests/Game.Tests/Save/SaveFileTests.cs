@@ -157,20 +157,35 @@ public sealed class SaveFileTests : IDisposable
     public void AFailedWriteIsReportedAndTheNextChangeWritesEverything()
     {
         var managers = _game.StartServices();
-        // A folder where the temporary file would go makes the write fail.
-        var blocker = Directory.CreateDirectory(_game.SavePath + ".tmp");
+        // A folder in the save file's place makes the write fail.
+        var before = _game.SaveText;
+        File.Delete(_game.SavePath);
+        var blocker = Directory.CreateDirectory(_game.SavePath);
 
         managers.GetCurrencyManager.AddCurrency(7);
+        managers.GetCurrencyManager.AddCurrency(1);
+        _game.Harness.Step();
 
         Assert.Contains(_game.Harness.LogLines(LogLevel.Error), line => line.Contains("could not be written"));
-        Assert.Contains("\"CurrencyCount\": 0", _game.SaveText);
+        Assert.Contains("\"CurrencyCount\": 0", before);
+        // The player is told in the window for as long as it lasts, and the host once.
+        const string notice = "Progress cannot be saved: a folder is in the place of SavesJson.json";
+        Assert.Equal([notice], NoticesOnScreen());
+        _game.Harness.StepFor(5);
+        Assert.Equal([notice], NoticesOnScreen());
+        Assert.StartsWith(notice + ". \"" + _game.SavePath + "\"", Assert.Single(_game.Reported));
 
         blocker.Delete();
         managers.GetLevelManager.AddLevel();
+        _game.Harness.Step();
 
-        Assert.Contains("\"CurrencyCount\": 7", _game.SaveText);
+        Assert.Contains("\"CurrencyCount\": 8", _game.SaveText);
         Assert.Contains("\"CurrentLevel\": 1", _game.SaveText);
+        Assert.Empty(NoticesOnScreen());
     }
+
+    private static List<string> NoticesOnScreen() =>
+        World.FindAll<Text>().Select(text => text.Value).Where(text => text.StartsWith("Progress", StringComparison.Ordinal)).ToList();
 
     [Fact]
     public void AfterTheFileIsDeletedTheNextChangeWritesTheWholeSaveData()

@@ -23,8 +23,13 @@ internal sealed class GameTestHost : IDisposable
         Harness = new EngineHarness(options: folder => contentFolder is null
             ? new RuntimeOptions { DataFolder = folder }
             : new RuntimeOptions { DataFolder = folder, ContentFolder = contentFolder });
-        GameLaunch.Apply(new GameStartOptions { Log = keepLog });
+        GameLaunch.Apply(Options);
     }
+
+    /// <summary>What the game reported for the host to show the player (the desktop's console).</summary>
+    public List<string> Reported { get; } = [];
+
+    private GameStartOptions Options => new() { Log = _keepLog, ReportProblem = Reported.Add };
 
     public EngineHarness Harness { get; }
 
@@ -60,7 +65,7 @@ internal sealed class GameTestHost : IDisposable
     {
         WaitForAnalytics();
         Harness.Restart();
-        GameLaunch.Apply(new GameStartOptions { Log = _keepLog });
+        GameLaunch.Apply(Options);
     }
 
     // The analytics check finishes on a worker thread; let it land before the runtime changes.

@@ -22,12 +22,13 @@ internal sealed class DebugLogFile
     public static void Attach(DebugLog log, string path)
     {
         var file = new DebugLogFile(log, path);
-        log.Written += file.Append;
-        file.TryWrite(() =>
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllText(path, "", Utf8NoBom);
-        });
+        if (file.TryWrite(() =>
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                file.RefuseSpecialFile();
+                File.WriteAllText(path, "", Utf8NoBom);
+            }))
+            log.Follow(file.Append);
     }
 
     private void Append(LogEntry entry)
@@ -42,17 +43,27 @@ internal sealed class DebugLogFile
         TryWrite(() => File.AppendAllText(_path, line, Utf8NoBom));
     }
 
-    private void TryWrite(Action write)
+    private bool TryWrite(Action write)
     {
         try
         {
             write();
+            return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // Let go of the file first, so the warning below is not written to it again.
             _log.Written -= Append;
             _log.Write(LogLevel.Warning, $"Debug log file \"{_path}\" could not be written ({exception.Message}); the log goes on without it");
+            return false;
         }
+    }
+
+    // Opening a pipe to write would block the game until something reads it.
+    private void RefuseSpecialFile()
+    {
+        var kind = StoredFile.KindOf(_path);
+        if (kind is FileKind.Special or FileKind.Directory)
+            throw new NotRegularFileException(_path, kind);
     }
 }

@@ -8,4 +8,11 @@ public sealed record GameStartOptions
     /// switched off) and is also written to <see cref="GameLaunch.LogFileName"/> in the data folder.
     /// </summary>
     public bool Log { get; init; }
+
+    /// <summary>
+    /// Where the game reports a problem the player must hear of even with the debug log off (progress
+    /// that cannot be saved); the desktop prints it on the console. Called at most once per problem
+    /// and run, on the main thread.
+    /// </summary>
+    public Action<string>? ReportProblem { get; init; }
 }

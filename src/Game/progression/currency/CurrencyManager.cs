@@ -37,8 +37,8 @@ public sealed class CurrencyManager : StateManager<CurrencyManagerState>
 
     public void AddCurrency(int count)
     {
-        _lastCollectedCount += count;
-        State.CurrencyCount += count;
+        _lastCollectedCount = Saturated(_lastCollectedCount + (long)count);
+        SetBalance(State.CurrencyCount + (long)count);
         Save(false);
         AddCurrencyEvent?.Invoke(count);
         CurrencyChangedEvent?.Invoke();
@@ -48,11 +48,21 @@ public sealed class CurrencyManager : StateManager<CurrencyManagerState>
     /// <summary>Takes coins without checking the balance; the shop checks it first.</summary>
     public void DecreaseCurrency(int count)
     {
-        State.CurrencyCount -= count;
+        SetBalance(State.CurrencyCount - (long)count);
         Save(false);
         DecreaseCurrencyEvent?.Invoke(State.CurrencyCount);
         CurrencyChangedEvent?.Invoke();
     }
+
+    /// <summary>The balance stops at the ends of its 32-bit range instead of wrapping round to the other end.</summary>
+    private void SetBalance(long balance)
+    {
+        State.CurrencyCount = Saturated(balance);
+        if (balance != State.CurrencyCount)
+            Log.Warning($"Currency balance {balance} is beyond what it can hold; kept at {State.CurrencyCount}");
+    }
+
+    private static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     public void AddCurrency_Test(int amount) => AddCurrency(amount);
 

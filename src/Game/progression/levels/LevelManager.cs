@@ -42,5 +42,8 @@ public sealed class LevelManager : StateManager<LevelManagerState>
         Save(false);
     }
 
+    protected override string? FindRangeProblem(LevelManagerState state) =>
+        state.CurrentLevel < 0 ? $"\"CurrentLevel\" is {state.CurrentLevel}, below 0" : null;
+
     protected override void CreateNewState() => State = new LevelManagerState { IsFirstLevelCompleted = false, CurrentLevel = 0 };
 }

@@ -1,3 +1,4 @@
+using Configs;
 using Quorvane.SaveServices;
 
 namespace Managers.Shop;
@@ -35,6 +36,39 @@ public sealed class SkinsManager : StateManager<SkinsState>
         Save(false);
         EquipEvent?.Invoke();
     }
+
+    /// <summary>An owned skin the game does not offer cannot be shown or worn.</summary>
+    protected override string? FindRangeProblem(SkinsState state)
+    {
+        var offered = DataManager.Instance.GetPlayerSkins.GetSkinsTypes();
+        var unknown = state.UnlockedSkins.Where(skin => !offered.Contains(skin)).Distinct().ToList();
+        return unknown.Count == 0 ? null : $"\"UnlockedSkins\" holds {string.Join(", ", unknown.Select(skin => (int)skin))}, which no skin is";
+    }
+
+    /// <summary>
+    /// The start skin is always owned, and only an owned skin is worn: a record that breaks either
+    /// keeps every skin it owns, gains the start skin, and wears the first owned one.
+    /// </summary>
+    protected override (string Problem, string Mend)? MendState(SkinsState state)
+    {
+        var problems = new List<string>();
+        var mends = new List<string>();
+        if (!state.UnlockedSkins.Contains(startSkin))
+        {
+            problems.Add(state.UnlockedSkins.Count == 0 ? "owns no skin" : $"does not own the start skin {startSkin}");
+            state.UnlockedSkins.Insert(0, startSkin);
+            mends.Add($"{startSkin} is owned again");
+        }
+        if (!state.UnlockedSkins.Contains(state.LastEquippedSkin))
+        {
+            problems.Add($"wears {DescribeSkin(state.LastEquippedSkin)}, which it does not own");
+            state.LastEquippedSkin = state.UnlockedSkins[0];
+            mends.Add($"it wears {state.LastEquippedSkin}, the first owned skin");
+        }
+        return problems.Count == 0 ? null : (string.Join(" and ", problems), "mended: " + string.Join(" and ", mends));
+    }
+
+    private static string DescribeSkin(Skin skin) => Enum.IsDefined(skin) ? skin.ToString() : $"skin {(int)skin}";
 
     protected override void CreateNewState() => State = new SkinsState(startSkin);
 }
