@@ -20,4 +20,24 @@ public static class DataFolder
         var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
         return Path.Combine(root, AppFolderName);
     }
+
+    /// <summary>
+    /// Makes sure the data folder is there or can be made, before anything starts; none when it can
+    /// be used, else a message naming the folder and the problem. A folder that cannot be written
+    /// to is usable: the game then runs and says that its progress cannot be saved.
+    /// </summary>
+    public static string? Prepare(string path)
+    {
+        if (File.Exists(path))
+            return $"The data folder \"{path}\" is a file, not a folder. Remove it or choose another folder with --data-dir DIR.";
+        try
+        {
+            Directory.CreateDirectory(path);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"The data folder \"{path}\" could not be made ({exception.Message}). Choose another folder with --data-dir DIR.";
+        }
+    }
 }

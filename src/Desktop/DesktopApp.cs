@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Dropkeep.Desktop.Audio;
 using Dropkeep.Desktop.Fonts;
 using Dropkeep.Desktop.Rendering;
@@ -17,6 +18,8 @@ public sealed class DesktopApp
     public const int NoDisplay = 2;
     public const int NoScenes = 1;
     public const int BrokenContent = 3;
+    public const int DataFolderUnusable = 4;
+    public const int PictureNotWritten = 5;
 
     private readonly LaunchOptions _options;
     private readonly Func<string, string?> _environment;
@@ -33,6 +36,8 @@ public sealed class DesktopApp
         try
         {
             options = LaunchOptionsParser.Parse(args);
+            if (!options.Help && !options.Version)
+                LaunchOptionsParser.CheckPictureFiles(options);
         }
         catch (LaunchOptionsException exception)
         {
@@ -44,14 +49,32 @@ public sealed class DesktopApp
             Console.WriteLine(LaunchOptionsParser.HelpText);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"Dropkeep {ProgramVersion}");
+            return 0;
+        }
+        var app = new DesktopApp(options, environment);
+        // The bench keeps its data in a folder of its own unless one is named.
+        if ((!options.Bench || options.DataDirectory is not null) && DataFolder.Prepare(app.DataFolderPath) is { } unusable)
+        {
+            HostConsole.Error(unusable);
+            return DataFolderUnusable;
+        }
         // raylib takes the process down when no X display answers; find out before touching it.
         if (!options.Headless && !DisplayProbe.CanOpenWindow(environment))
         {
             HostConsole.Error(DisplayProbe.NoDisplayMessage);
             return NoDisplay;
         }
-        return new DesktopApp(options, environment).Run();
+        return app.Run();
     }
+
+    /// <summary>The program's version, with the build's source revision when it has one.</summary>
+    public static string ProgramVersion =>
+        typeof(DesktopApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(DesktopApp).Assembly.GetName().Version?.ToString()
+        ?? "unknown";
 
     public string DataFolderPath => _options.DataDirectory is { } chosen ? Path.GetFullPath(chosen) : DataFolder.Default(_environment);
 
@@ -76,7 +99,7 @@ public sealed class DesktopApp
         });
         if (_options.Log)
             HostConsole.MirrorLog(runtime);
-        GameLaunch.Apply(new GameStartOptions { Log = _options.Log });
+        GameLaunch.Apply(new GameStartOptions { Log = _options.Log, ReportProblem = HostConsole.Error });
         return runtime;
     }
 
@@ -159,6 +182,7 @@ public sealed class DesktopApp
         var captures = _options.Captures.ToLookup(c => c.Frame, c => c.File);
         var frame = 0;
         var drewLast = false;
+        var picturesWritten = true;
         while (true)
         {
             if (window.CloseRequested)
@@ -176,9 +200,9 @@ public sealed class DesktopApp
             Raylib.ClearBackground(GameWindow.BarColour);
             drawer.Draw(letterbox);
             foreach (var file in captures[frame])
-                ScreenCapture.Write(file);
+                picturesWritten &= ScreenCapture.Write(file, HostConsole.Error);
             if (isLast && _options.Screenshot is { } screenshot)
-                ScreenCapture.Write(screenshot);
+                picturesWritten &= ScreenCapture.Write(screenshot, HostConsole.Error);
             Raylib.EndDrawing();
             if (isLast)
             {
@@ -192,10 +216,11 @@ public sealed class DesktopApp
             Raylib.BeginDrawing();
             Raylib.ClearBackground(GameWindow.BarColour);
             drawer.Draw(window.Letterbox);
-            ScreenCapture.Write(closing);
+            picturesWritten &= ScreenCapture.Write(closing, HostConsole.Error);
             Raylib.EndDrawing();
         }
         runtime.Shutdown();
-        return 0;
+        // A picture that was asked for and not made is a failed run, though the game ran on.
+        return picturesWritten ? 0 : PictureNotWritten;
     }
 }

@@ -9,7 +9,7 @@ namespace Dropkeep.Desktop;
 public static partial class DisplayProbe
 {
     public const string NoDisplayMessage =
-        "Dropkeep needs a display to open its window, and none could be reached (DISPLAY is unset or the X server does not answer). "
+        "The window needs a display, and none could be reached (DISPLAY is unset or the X server does not answer). "
         + "Run it inside a graphical session or under a virtual display (for example: xvfb-run -a dotnet run --project src/Desktop), "
         + "or use --headless to run the game without a window.";
 

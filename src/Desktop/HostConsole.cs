@@ -9,7 +9,7 @@ public static class HostConsole
 
     public static void Error(string text) => Console.Error.WriteLine($"Dropkeep: {text}");
 
-    /// <summary>Prints every debug log entry of the runtime (for --log).</summary>
+    /// <summary>Prints every debug log entry of the runtime (for --log), those of its start included.</summary>
     public static void MirrorLog(Runtime runtime) =>
-        runtime.Log.Written += entry => Console.WriteLine($"[{entry.Frame}] {entry.Level}: {entry.Text}");
+        runtime.Log.Follow(entry => Console.WriteLine($"[{entry.Frame}] {entry.Level}: {entry.Text}"));
 }

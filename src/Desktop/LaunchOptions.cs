@@ -31,6 +31,7 @@ public sealed class LaunchOptions
     public bool Sandbox { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 
     /// <summary>Keep the debug log on (the game switches it off otherwise), print it and have the game write it to a file.</summary>
     public bool Log { get; init; }

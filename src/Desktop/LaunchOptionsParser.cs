@@ -24,17 +24,30 @@ public static class LaunchOptionsParser
                                 with raw raylib calls, then print the figures.
           --log                 Keep the debug log on: print it to the console and write it
                                 to debug.log in the data folder.
+          --version             Show the version.
           --help                Show this text.
 
         Controls: mouse (or touch) to point and press; Escape is the back key.
+
+        Exit codes: 0 after a normal quit; 1 nothing to run; 2 no display; 3 a broken
+        configuration or sound file; 4 the data folder cannot be used; 5 a --capture or
+        --screenshot picture could not be written; 64 a command line that cannot be run.
         """;
+
+    /// <summary>A window side past this is no window a screen can show.</summary>
+    public const int MaxSide = 8192;
+
+    public const int MinSide = 64;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
+        // Asking for help is answered whatever else the line holds, mistakes included.
+        if (args.Any(arg => arg is "--help" or "-h"))
+            return new LaunchOptions { Help = true };
         string? dataDirectory = null, language = null, screenshot = null;
         int width = LaunchOptions.DefaultWidth, height = LaunchOptions.DefaultHeight;
         int? frames = null;
-        bool fixedStep = false, headless = false, sandbox = false, bench = false, help = false, log = false;
+        bool fixedStep = false, headless = false, sandbox = false, bench = false, help = false, log = false, version = false;
         var captures = new List<FrameCapture>();
 
         for (var i = 0; i < args.Count; i++)
@@ -109,6 +122,10 @@ public static class LaunchOptionsParser
                     NoValue();
                     help = true;
                     break;
+                case "--version":
+                    NoValue();
+                    version = true;
+                    break;
                 default:
                     throw new LaunchOptionsException($"unknown option \"{args[i]}\"");
             }
@@ -118,6 +135,8 @@ public static class LaunchOptionsParser
             throw new LaunchOptionsException("--capture and --screenshot need a window; they cannot be used with --headless");
         if (headless && bench)
             throw new LaunchOptionsException("--bench measures drawing; it cannot be used with --headless");
+        if (frames is { } last && captures.FirstOrDefault(capture => capture.Frame > last) is { } late)
+            throw new LaunchOptionsException($"--capture: frame {late.Frame} comes after the last frame of the run (--frames {last}), so it would never be written");
 
         return new LaunchOptions
         {
@@ -133,17 +152,41 @@ public static class LaunchOptionsParser
             Sandbox = sandbox,
             Bench = bench,
             Help = help,
+            Version = version,
             Log = log,
         };
+    }
+
+    /// <summary>
+    /// Checks, before anything starts, that every picture asked for can be made where it is to go:
+    /// its folder exists (none is made for it) and the name is not a folder's.
+    /// </summary>
+    public static void CheckPictureFiles(LaunchOptions options)
+    {
+        foreach (var (option, file) in options.Captures.Select(c => ("--capture", (string?)c.File)).Append(("--screenshot", options.Screenshot)))
+        {
+            if (file is null)
+                continue;
+            var path = Path.GetFullPath(file);
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
+                throw new LaunchOptionsException($"{option}: the folder of \"{path}\" does not exist (it is not made for the picture)");
+            if (Directory.Exists(path))
+                throw new LaunchOptionsException($"{option}: \"{path}\" is a folder, not a picture file");
+        }
     }
 
     private static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new LaunchOptionsException($"{option} needs a value") : value;
 
-    private static int ParsePositive(string option, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
-            ? value
-            : throw new LaunchOptionsException($"{option}: \"{text}\" is not a whole number above 0");
+    private static int ParsePositive(string option, string text)
+    {
+        if (text.Length == 0 || !text.All(char.IsAsciiDigit))
+            throw new LaunchOptionsException($"{option}: \"{text}\" is not a whole number above 0");
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value == 0)
+            throw new LaunchOptionsException($"{option}: {text} is out of range (1 to {int.MaxValue})");
+        return value;
+    }
 
     private static (int Width, int Height) ParseSize(string text)
     {
@@ -151,9 +194,9 @@ public static class LaunchOptionsParser
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384)
+            && width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide)
             return (width, height);
-        throw new LaunchOptionsException($"--size: \"{text}\" is not WIDTHxHEIGHT with each side from 64 to 16384 pixels");
+        throw new LaunchOptionsException($"--size: \"{text}\" is not WIDTHxHEIGHT with each side from {MinSide} to {MaxSide} pixels");
     }
 
     private static FrameCapture ParseCapture(string text)

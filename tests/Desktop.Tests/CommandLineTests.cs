@@ -16,6 +16,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--headless", result.Errors);
         Assert.Contains("display", result.Errors);
         Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.DoesNotContain("Dropkeep: Dropkeep", result.Errors);
     }
 
     [Fact]
@@ -79,5 +80,45 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("--data-dir DIR", result.Output);
         Assert.Contains("--capture FRAME=FILE", result.Output);
+    }
+
+    /// <summary>
+    /// Bad options and folders: each is met with its exit code and one message that names the
+    /// problem, before anything starts (the last two rows run the game and then say so).
+    /// In the arguments, DATA is a fresh data folder, FILE an existing file, FOLDER an existing folder
+    /// and MISSING a folder that is not there.
+    /// </summary>
+    [LinuxTheory]
+    [InlineData("--data-dir FILE --headless --frames 1", null, 4, "is a file, not a folder")]
+    [InlineData("--headless --frames 1", "XDG_DATA_HOME under a file", 4, "could not be made")]
+    [InlineData("--capture 1=MISSING/a.png --frames 2 --data-dir DATA", null, 64, "does not exist")]
+    [InlineData("--screenshot MISSING/last.png --data-dir DATA", null, 64, "does not exist")]
+    [InlineData("--screenshot FOLDER --data-dir DATA", null, 64, "is a folder, not a picture file")]
+    [InlineData("--capture 50=a.png --frames 10 --data-dir DATA", null, 64, "comes after the last frame")]
+    [InlineData("--frames 99999999999 --headless", null, 64, "out of range (1 to 2147483647)")]
+    [InlineData("--size 9000x960", null, 64, "from 64 to 8192 pixels")]
+    [InlineData("--speed 2 --frames x --help", null, 0, "--data-dir DIR")]
+    [InlineData("--version", null, 0, "Dropkeep 0.1.0")]
+    [InlineData("--headless --fixed-step --frames 5 --data-dir DATA", "a folder in the save file's place", 0, "Progress cannot be saved: a folder is in the place of SavesJson.json")]
+    public void BadOptionsAndFoldersGetTheirExitCodeAndOneClearMessage(string arguments, string? setUp, int exitCode, string message)
+    {
+        var file = Path.Combine(_data, "a-file");
+        File.WriteAllText(file, "not a folder");
+        var data = Path.Combine(_data, "data");
+        string Expand(string text) => text.Replace("DATA", data).Replace("FILE", file).Replace("FOLDER", _data)
+            .Replace("MISSING", Path.Combine(_data, "missing"));
+        var environment = new Dictionary<string, string?>(NoDisplay);
+        if (setUp == "XDG_DATA_HOME under a file")
+            environment["XDG_DATA_HOME"] = Path.Combine(file, "data");
+        else if (setUp == "a folder in the save file's place")
+            Directory.CreateDirectory(Path.Combine(data, "SavesJson.json"));
+
+        var result = DesktopProcess.Run(arguments.Split(' ').Select(Expand), environment);
+
+        Assert.Equal(exitCode, result.ExitCode);
+        var printed = exitCode == 0 && !message.StartsWith("Progress", StringComparison.Ordinal) ? result.Output : result.Errors;
+        Assert.Single(printed.Split('\n'), line => line.Contains(message, StringComparison.Ordinal));
+        if (exitCode != 0)
+            Assert.False(Directory.Exists(Path.Combine(_data, "missing")));
     }
 }

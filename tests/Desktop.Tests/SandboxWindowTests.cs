@@ -106,6 +106,8 @@ public sealed class SandboxWindowTests : IDisposable
     public void CapturesAndTheScreenshotAreWrittenAsPngFilesOfTheWindow()
     {
         var first = Path.Combine(_folder, "nested", "frame3.png");
+        // A picture's folder must be there; none is made for it.
+        Directory.CreateDirectory(Path.GetDirectoryName(first)!);
         var second = Path.Combine(_folder, "frame5.png");
         var last = Path.Combine(_folder, "last.png");
         var result = DesktopProcess.Run(["--sandbox", "--size", "600x800", "--frames", "6", "--fixed-step",
@@ -116,6 +118,18 @@ public sealed class SandboxWindowTests : IDisposable
             using var picture = new Picture(file);
             Assert.Equal((600, 800), (picture.Width, picture.Height));
         }
+    }
+
+    [WindowFact]
+    public void APictureThatCannotBeWrittenIsNamedWithTheReasonAndFailsTheRun()
+    {
+        // The folder exists, but nothing can be made in it, whoever runs the test.
+        const string unwritable = "/proc/dropkeep-last.png";
+        var result = DesktopProcess.Run(["--sandbox", "--frames", "2", "--fixed-step", "--screenshot", unwritable,
+            "--data-dir", Path.Combine(_folder, "data")]);
+        Assert.Equal(5, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains(unwritable));
+        Assert.Matches(@"Could not write the picture ""/proc/dropkeep-last\.png"": \S", line);
     }
 
     [WindowFact]
