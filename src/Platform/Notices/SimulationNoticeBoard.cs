@@ -18,6 +18,11 @@ public sealed class SimulationNoticeBoard : Behaviour
     private const float Spacing = 10;
     private const float TopMargin = 24;
     private const float FontSize = 32;
+    private const float MinFontSize = 20;
+    private const float MaxWidth = 1000;
+    private const float Padding = 120;
+    // The average glyph's width as a share of the font size, for the strip's width.
+    private const float GlyphWidth = 0.52f;
 
     private static readonly Color Backing = Color.FromHex("#1C2833C0");
     private static readonly Color Ink = Color.FromHex("#FFFFFF");
@@ -98,7 +103,9 @@ public sealed class SimulationNoticeBoard : Behaviour
         var rect = notice.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
         rect.Pivot = new Vector2(0.5f, 0);
-        rect.SizeDelta = new Vector2(Math.Min(1000, 120 + text.Length * FontSize * 0.52f), Height);
+        // A long notice is set smaller rather than cut off at the strip's widest.
+        var fontSize = Math.Max(MinFontSize, Math.Min(FontSize, (MaxWidth - Padding) / (text.Length * GlyphWidth)));
+        rect.SizeDelta = new Vector2(Math.Min(MaxWidth, Padding + text.Length * fontSize * GlyphWidth), Height);
         var backing = notice.AddComponent<Image>();
         backing.Color = Backing;
         backing.Shape = ImageShape.RoundedRectangle;
@@ -108,7 +115,7 @@ public sealed class SimulationNoticeBoard : Behaviour
         var label = GameObject.CreateUi("Text", rect).AddComponent<Text>();
         label.RectTransform.Stretch();
         label.Value = text;
-        label.FontSize = FontSize;
+        label.FontSize = fontSize;
         label.Color = Ink;
         label.HorizontalAlignment = HorizontalAlignment.Center;
         label.VerticalAlignment = VerticalAlignment.Middle;
