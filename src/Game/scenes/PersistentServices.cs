@@ -1,3 +1,4 @@
+using Ads;
 using Configs;
 using Dropkeep.Engine;
 using Managers;
@@ -35,6 +36,8 @@ public static class PersistentServices
         // Built as a template, so every field is set before any creation step runs.
         var container = World.Instantiate(Template).GetComponent<ManagersContainer>()!;
         _built.Value = container;
+        if (GameLaunch.Options.AdsTestPanel)
+            AdsTestPanelBuilder.Build();
         return container;
     }
 
@@ -47,7 +50,7 @@ public static class PersistentServices
         Add<StateProvider>(root);
         Add<DataManager>(root);
         Add<EventsContainer>(root);
-        Add<LoadingManager>(root);
+        var loader = Add<LoadingManager>(root);
         container.levelManager = Add<LevelManager>(root);
         container.currencyManager = Add<CurrencyManager>(root);
         var skins = Add<SkinsManager>(root);
@@ -58,6 +61,10 @@ public static class PersistentServices
         Add<VibrationManager>(root).gameSettingsManager = settings;
         Add<SoundManager>(root).resources = SoundResources.FromRecipes(SoundRecipeBook.LoadFromContent(Runtime.Current.Resources));
         Add<QvFirebaseAnalytics>(root);
+        var ads = AdsConfiguration.Load(Runtime.Current.Resources);
+        Add<AdmobController>(root).Configure(ads);
+        Add<AdmobRewardedAds>(root).Configure(ads);
+        Add<InterstitialLauncher>(root).loadingManager = loader;
         return root;
     }
 

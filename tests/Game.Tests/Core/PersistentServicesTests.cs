@@ -1,3 +1,4 @@
+using Ads;
 using Configs;
 using Dropkeep.Engine;
 using Dropkeep.Game.Scenes;
@@ -38,6 +39,7 @@ public sealed class PersistentServicesTests : IDisposable
             container.GetLevelManager, container.GetCurrencyManager, container.GetSkinsManager,
             EventsContainer.Instance, StateProvider.Instance, DataManager.Instance, GameSettingsManager.Instance!,
             SoundManager.Instance, VibrationManager.Instance, LoadingManager.Instance, QvFirebaseAnalytics.Instance,
+            AdmobController.Instance!, AdmobRewardedAds.Instance!, World.FindFirst<InterstitialLauncher>()!,
         ];
         Assert.All(services, service =>
         {
@@ -47,6 +49,8 @@ public sealed class PersistentServicesTests : IDisposable
         });
         Assert.Single(World.FindAll<LoadingManager>());
         Assert.Single(World.FindAll<GameSettingsManager>());
+        Assert.Single(World.FindAll<AdmobController>());
+        Assert.Single(World.FindAll<InterstitialLauncher>());
     }
 
     [Fact]

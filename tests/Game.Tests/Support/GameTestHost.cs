@@ -1,6 +1,7 @@
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
 using Dropkeep.Game.Scenes;
+using Dropkeep.Platform.Ads;
 using Managers;
 using Managers.Loading;
 using Quorvane.Analytics;
@@ -16,10 +17,13 @@ namespace Dropkeep.Game.Tests.Support;
 internal sealed class GameTestHost : IDisposable
 {
     private readonly bool _keepLog;
+    private readonly AdNetworkMode _ads;
 
-    public GameTestHost(string? contentFolder = null, bool keepLog = true)
+    /// <param name="ads">How the simulated advertising network answers in this and every restarted run.</param>
+    public GameTestHost(string? contentFolder = null, bool keepLog = true, AdNetworkMode ads = AdNetworkMode.Normal)
     {
         _keepLog = keepLog;
+        _ads = ads;
         Harness = new EngineHarness(options: folder => contentFolder is null
             ? new RuntimeOptions { DataFolder = folder }
             : new RuntimeOptions { DataFolder = folder, ContentFolder = contentFolder });
@@ -29,7 +33,7 @@ internal sealed class GameTestHost : IDisposable
     /// <summary>What the game reported for the host to show the player (the desktop's console).</summary>
     public List<string> Reported { get; } = [];
 
-    private GameStartOptions Options => new() { Log = _keepLog, ReportProblem = Reported.Add };
+    private GameStartOptions Options => new() { Log = _keepLog, Ads = _ads, ReportProblem = Reported.Add };
 
     public EngineHarness Harness { get; }
 

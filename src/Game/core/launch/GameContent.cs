@@ -1,3 +1,4 @@
+using Ads;
 using Configs;
 using Dropkeep.Engine;
 using Game.MainGame.Levels;
@@ -7,7 +8,8 @@ using QxTools;
 namespace Dropkeep.Game;
 
 /// <summary>
-/// Checks the content files the game cannot run without (configuration, level maps, text table and sound recipes) before
+/// Checks the content files the game cannot run without (configuration, level maps, text table,
+/// advertising and sound recipes) before
 /// the first scene opens, so a broken file is reported at once, naming the file and the problem;
 /// then starts rendering the sounds in the background, so they are ready when the run's services
 /// come up instead of holding up the first frame.
@@ -30,6 +32,15 @@ public static class GameContent
         try
         {
             PrepareTextTable(resources);
+        }
+        catch (ContentException exception)
+        {
+            report(exception.Message);
+            usable = false;
+        }
+        try
+        {
+            AdsConfiguration.Load(resources);
         }
         catch (ContentException exception)
         {

@@ -1,4 +1,5 @@
 using Dropkeep.Engine;
+using Dropkeep.Platform.Ads;
 
 namespace Dropkeep.Game;
 
@@ -15,6 +16,7 @@ public static class GameLaunch
     public static void Apply(GameStartOptions options)
     {
         _options.Value = options;
+        AdNetwork.Mode = options.Ads;
         if (options.Log)
             DebugLogFile.Attach(Runtime.Current.Log, Path.Combine(Device.DataPath, LogFileName));
     }

@@ -1,3 +1,5 @@
+using Dropkeep.Platform.Ads;
+
 namespace Dropkeep.Game;
 
 /// <summary>How the host started the game.</summary>
@@ -15,4 +17,10 @@ public sealed record GameStartOptions
     /// and run, on the main thread.
     /// </summary>
     public Action<string>? ReportProblem { get; init; }
+
+    /// <summary>The desktop's <c>--ads</c>: how the simulated advertising network answers.</summary>
+    public AdNetworkMode Ads { get; init; } = AdNetworkMode.Normal;
+
+    /// <summary>The desktop's <c>--ads-panel</c>: a panel with buttons that show each kind of advertisement.</summary>
+    public bool AdsTestPanel { get; init; }
 }

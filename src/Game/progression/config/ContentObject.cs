@@ -123,6 +123,55 @@ public sealed class ContentObject
         return text;
     }
 
+    /// <summary>An optional text: empty when missing or empty.</summary>
+    public string OptionalText(string name)
+    {
+        if (!TryGet(name, out var value))
+            return "";
+        if (value.ValueKind == JsonValueKind.String)
+            return value.GetString() ?? "";
+        Problem(name, "must be a text");
+        return "";
+    }
+
+    /// <summary>A required array of non-empty texts.</summary>
+    public List<string> Texts(string name)
+    {
+        var results = new List<string>();
+        if (!TryGetArray(name, out var value))
+            return results;
+        var index = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            var text = item.ValueKind == JsonValueKind.String ? item.GetString() : null;
+            if (string.IsNullOrWhiteSpace(text))
+                _problems.Add($"{FieldPath(name)}[{index}]: must be a non-empty text");
+            else
+                results.Add(text);
+            index++;
+        }
+        return results;
+    }
+
+    /// <summary>A required object, read by <paramref name="read"/>; none (with the problem recorded) when it is missing.</summary>
+    public T? Object<T>(string name, Func<ContentObject, T> read) where T : class
+    {
+        if (!TryGet(name, out var value))
+        {
+            Problem(name, "is missing");
+            return null;
+        }
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            Problem(name, "must be an object");
+            return null;
+        }
+        var child = new ContentObject(value, FieldPath(name) + ".", _problems);
+        var result = read(child);
+        child.RefuseUnknownFields();
+        return result;
+    }
+
     /// <summary>A required enumeration value, written as its name.</summary>
     public TEnum Enum<TEnum>(string name) where TEnum : struct, System.Enum
     {
@@ -139,16 +188,8 @@ public sealed class ContentObject
     public List<T> Objects<T>(string name, Func<ContentObject, T> read)
     {
         var results = new List<T>();
-        if (!TryGet(name, out var value))
-        {
-            Problem(name, "is missing");
+        if (!TryGetArray(name, out var value))
             return results;
-        }
-        if (value.ValueKind != JsonValueKind.Array)
-        {
-            Problem(name, "must be an array");
-            return results;
-        }
         var index = 0;
         foreach (var item in value.EnumerateArray())
         {
@@ -245,6 +286,19 @@ public sealed class ContentObject
     }
 
     private string FieldPath(string name) => _path.EndsWith(':') ? $"{_path} {name}" : _path + name;
+
+    private bool TryGetArray(string name, out JsonElement value)
+    {
+        if (!TryGet(name, out value))
+        {
+            Problem(name, "is missing");
+            return false;
+        }
+        if (value.ValueKind == JsonValueKind.Array)
+            return true;
+        Problem(name, "must be an array");
+        return false;
+    }
 
     private bool TryGet(string name, out JsonElement value)
     {
