@@ -99,7 +99,10 @@ public sealed class DesktopApp
         });
         if (_options.Log)
             HostConsole.MirrorLog(runtime);
-        GameLaunch.Apply(new GameStartOptions { Log = _options.Log, ReportProblem = HostConsole.Error });
+        GameLaunch.Apply(new GameStartOptions
+        {
+            Log = _options.Log, ReportProblem = HostConsole.Error, Ads = _options.Ads, AdsTestPanel = _options.AdsPanel,
+        });
         return runtime;
     }
 

@@ -1,3 +1,5 @@
+using Dropkeep.Platform.Ads;
+
 namespace Dropkeep.Desktop;
 
 /// <summary>What the command line asked for. The game layer reads the parts it cares about (language, log).</summary>
@@ -35,4 +37,10 @@ public sealed class LaunchOptions
 
     /// <summary>Keep the debug log on (the game switches it off otherwise), print it and have the game write it to a file.</summary>
     public bool Log { get; init; }
+
+    /// <summary>How the simulated advertising network answers (--ads).</summary>
+    public AdNetworkMode Ads { get; init; } = AdNetworkMode.Normal;
+
+    /// <summary>Show the panel for trying each kind of advertisement by hand (--ads-panel).</summary>
+    public bool AdsPanel { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dropkeep.Platform.Ads;
 
 namespace Dropkeep.Desktop;
 
@@ -24,6 +25,12 @@ public static class LaunchOptionsParser
                                 with raw raylib calls, then print the figures.
           --log                 Keep the debug log on: print it to the console and write it
                                 to debug.log in the data folder.
+          --ads MODE            How the simulated advertising network answers: normal
+                                (default), nofill (every load fails), slow (loads take
+                                several times as long) or failshow (full-screen ads fail
+                                to show).
+          --ads-panel           Show a panel with buttons that show an interstitial, the
+                                start interstitial and a rewarded video.
           --version             Show the version.
           --help                Show this text.
 
@@ -39,6 +46,15 @@ public static class LaunchOptionsParser
 
     public const int MinSide = 64;
 
+    /// <summary>The values of --ads, in the order the help lists them.</summary>
+    public static readonly IReadOnlyList<(string Name, AdNetworkMode Mode)> AdModes =
+    [
+        ("normal", AdNetworkMode.Normal),
+        ("nofill", AdNetworkMode.NoFill),
+        ("slow", AdNetworkMode.SlowFill),
+        ("failshow", AdNetworkMode.FailShow),
+    ];
+
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         // Asking for help is answered whatever else the line holds, mistakes included.
@@ -47,7 +63,8 @@ public static class LaunchOptionsParser
         string? dataDirectory = null, language = null, screenshot = null;
         int width = LaunchOptions.DefaultWidth, height = LaunchOptions.DefaultHeight;
         int? frames = null;
-        bool fixedStep = false, headless = false, sandbox = false, bench = false, help = false, log = false, version = false;
+        bool fixedStep = false, headless = false, sandbox = false, bench = false, help = false, log = false, version = false, adsPanel = false;
+        var ads = AdNetworkMode.Normal;
         var captures = new List<FrameCapture>();
 
         for (var i = 0; i < args.Count; i++)
@@ -118,6 +135,13 @@ public static class LaunchOptionsParser
                     NoValue();
                     log = true;
                     break;
+                case "--ads":
+                    ads = ParseAdMode(Value());
+                    break;
+                case "--ads-panel":
+                    NoValue();
+                    adsPanel = true;
+                    break;
                 case "--help" or "-h":
                     NoValue();
                     help = true;
@@ -154,6 +178,8 @@ public static class LaunchOptionsParser
             Help = help,
             Version = version,
             Log = log,
+            Ads = ads,
+            AdsPanel = adsPanel,
         };
     }
 
@@ -197,6 +223,17 @@ public static class LaunchOptionsParser
             && width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide)
             return (width, height);
         throw new LaunchOptionsException($"--size: \"{text}\" is not WIDTHxHEIGHT with each side from {MinSide} to {MaxSide} pixels");
+    }
+
+    private static AdNetworkMode ParseAdMode(string text)
+    {
+        foreach (var (name, mode) in AdModes)
+        {
+            if (name == text)
+                return mode;
+        }
+        var known = string.Join(", ", AdModes.Select(entry => entry.Name));
+        throw new LaunchOptionsException($"--ads: unknown value \"{text}\" (known: {known})");
     }
 
     private static FrameCapture ParseCapture(string text)

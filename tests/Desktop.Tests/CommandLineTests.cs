@@ -74,6 +74,14 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void AnUnknownAdsModeIsRefusedListingTheModes()
+    {
+        var result = DesktopProcess.Run(["--headless", "--ads", "always"], NoDisplay);
+        Assert.Equal(64, result.ExitCode);
+        Assert.Contains("normal, nofill, slow, failshow", result.Errors);
+    }
+
+    [Fact]
     public void HelpListsTheOptionsWithoutNeedingADisplay()
     {
         var result = DesktopProcess.Run(["--help"], NoDisplay);

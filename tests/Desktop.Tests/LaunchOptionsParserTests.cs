@@ -1,4 +1,5 @@
 using Dropkeep.Desktop;
+using Dropkeep.Platform.Ads;
 
 namespace Dropkeep.Desktop.Tests;
 
@@ -39,10 +40,23 @@ public class LaunchOptionsParserTests
     [InlineData("--capture", "5=", "--capture")]
     [InlineData("--lang", "xx", "unknown language")]
     [InlineData("--speed", "2", "unknown option")]
+    [InlineData("--ads", "sometimes", "--ads: unknown value \"sometimes\" (known: normal, nofill, slow, failshow)")]
     public void ABadValueIsRefusedWithAMessageNamingTheOption(string option, string value, string expected)
     {
         var error = Assert.Throws<LaunchOptionsException>(() => LaunchOptionsParser.Parse([option, value]));
         Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("normal", AdNetworkMode.Normal)]
+    [InlineData("nofill", AdNetworkMode.NoFill)]
+    [InlineData("slow", AdNetworkMode.SlowFill)]
+    [InlineData("failshow", AdNetworkMode.FailShow)]
+    public void TheAdsOptionChoosesHowTheSimulatedNetworkAnswers(string value, AdNetworkMode mode)
+    {
+        Assert.Equal(mode, LaunchOptionsParser.Parse(["--ads", value]).Ads);
+        Assert.Equal(mode, LaunchOptionsParser.Parse([$"--ads={value}", "--ads-panel"]).Ads);
+        Assert.Equal(AdNetworkMode.Normal, LaunchOptionsParser.Parse([]).Ads);
     }
 
     [Theory]
@@ -58,7 +72,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void TheHelpTextListsEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--lang", "--size", "--frames", "--fixed-step", "--capture", "--screenshot", "--headless", "--sandbox", "--bench", "--log", "--help" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--size", "--frames", "--fixed-step", "--capture", "--screenshot", "--headless", "--sandbox", "--bench", "--log", "--ads", "--ads-panel", "--help" })
             Assert.Contains(option, LaunchOptionsParser.HelpText);
     }
 }
