@@ -1,6 +1,8 @@
 using System.Collections;
 using Dropkeep.Engine;
 using Dropkeep.Platform.Ads;
+using QxTools;
+using UI.Widgets;
 
 namespace Ads;
 
@@ -198,6 +200,6 @@ public sealed class AdmobRewardedAds : Behaviour
         }
     }
 
-    // The game has no toast widget yet, so there is never one to show the notice in.
-    private static void ShowNotification(string key) => Log.Message($"ADS: notice \"{key}\" not shown: there is no toast in the scene");
+    /// <summary>Shows the text of <paramref name="key"/> in the scene's toast; without a toast, nothing is shown.</summary>
+    private static void ShowNotification(string key) => ToastMessage.ShowCustom(QxLocalizationManager.Instance.GetLocalText(key));
 }

@@ -21,10 +21,10 @@ public sealed class AdsConfiguration
     public string MediationAdapter { get; init; } = "";
     public IReadOnlyList<string> TestDevices { get; init; } = [];
 
-    /// <summary>Text-table key of the notice after a skipped video; empty shows none.</summary>
+    /// <summary>Text-table key of the notice after a skipped video; absent (empty) shows none.</summary>
     public string MsgSkipped { get; init; } = "";
 
-    /// <summary>Text-table key of the notice after a failed video; empty shows none.</summary>
+    /// <summary>Text-table key of the notice after a failed video; absent (empty) shows none.</summary>
     public string MsgError { get; init; } = "";
 
     /// <summary>Reads and checks the file; throws <see cref="ContentException"/> naming the file, the field and every problem.</summary>
@@ -59,12 +59,12 @@ public sealed class AdsConfiguration
         {
             TimeBetweenAds = timeBetweenAds,
             MinDp = file.Float("minDp", 50, positive: true),
-            AndroidIds = file.Object("androidIds", ReadIds) ?? AdmobIdsProperty.Empty,
-            IosIds = file.Object("iosIds", ReadIds) ?? AdmobIdsProperty.Empty,
+            AndroidIds = file.Object("androidIds", ReadIds, required: true) ?? AdmobIdsProperty.Empty,
+            IosIds = file.Object("iosIds", ReadIds, required: true) ?? AdmobIdsProperty.Empty,
             MediationAdapter = file.Text("mediationAdapter"),
             TestDevices = testDevices,
-            MsgSkipped = file.OptionalText("msgSkipped"),
-            MsgError = file.OptionalText("msgError"),
+            MsgSkipped = file.OptionalText("msgSkipped") ?? "",
+            MsgError = file.OptionalText("msgError") ?? "",
         };
     }
 

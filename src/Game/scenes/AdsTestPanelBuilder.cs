@@ -20,13 +20,6 @@ public static class AdsTestPanelBuilder
     private const float FirstButtonTop = 120;
     private const float ButtonPitch = 140;
 
-    private static readonly Color Panel = Color.FromHex("#FFFFFFF5");
-    private static readonly Color Secondary = Color.FromHex("#3498DB");
-    private static readonly Color SecondaryLip = Color.FromHex("#21618C");
-    private static readonly Color Primary = Color.FromHex("#2ECC71");
-    private static readonly Color PrimaryLip = Color.FromHex("#1E9E55");
-    private static readonly Color Muted = Color.FromHex("#7F8C8D");
-
     /// <summary>The buttons, top to bottom.</summary>
     public static readonly IReadOnlyList<string> ButtonLabels = ["Interstitial", "Start interstitial", "Rewarded video"];
 
@@ -40,87 +33,25 @@ public static class AdsTestPanelBuilder
         root.GameObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
         World.KeepAcrossScenes(root.GameObject);
 
-        Rounded(Place("PanelShadow", root, new Vector2(0, 14)), SplashArt.Shadow, 36);
-        var panel = Place("Panel", root, Vector2.Zero);
+        var panel = UiKit.Panel("Panel", root, new Vector2(0, PanelHeightShare), PanelSize, new Vector2(Margin + PanelSize.X / 2, 0));
         // Presses on the panel stay on it.
-        Rounded(panel, Panel, 36).RaycastTarget = true;
+        panel.GameObject.GetComponent<Image>()!.RaycastTarget = true;
+        var top = new Vector2(0.5f, 0);
+        var width = PanelSize.X - 2 * Margin;
+        UiKit.Label("Heading", panel, top, new Vector2(width, 72), "Ads test", 44, UiPalette.Ink, new Vector2(0, 60));
 
-        Line("Heading", panel, 24, 72, "Ads test", 44, SplashArt.Ink, bold: true);
         var tester = panel.GameObject.AddComponent<TestAdmobController>();
         Action[] actions = [tester.ShowAds, tester.ShowAdsStart, tester.ShowReward];
         for (var i = 0; i < actions.Length; i++)
         {
-            var (face, lip) = i == actions.Length - 1 ? (Primary, PrimaryLip) : (Secondary, SecondaryLip);
-            AddButton(panel, i, ButtonLabels[i], face, lip, actions[i]);
+            var style = i == actions.Length - 1 ? ButtonStyle.Primary : ButtonStyle.Secondary;
+            var centre = new Vector2(0, FirstButtonTop + ButtonSize.Y / 2 + i * ButtonPitch);
+            UiKit.Button("Button" + i, panel, style, top, ButtonSize, ButtonLabels[i], centre, fontSize: 44).OnClick.AddListener(actions[i]);
         }
-        tester.resultText = Line("Result", panel, 545, 56, "Last result: none yet", 34, SplashArt.Ink, bold: false);
+        tester.resultText = UiKit.Label("Result", panel, top, new Vector2(width, 56), "Last result: none yet", 34, UiPalette.Ink,
+            new Vector2(0, 573), bold: false);
         var status = panel.GameObject.AddComponent<AdsTestStatus>();
-        status.statusText = Line("Status", panel, 605, 50, "", 30, Muted, bold: false);
+        status.statusText = UiKit.Label("Status", panel, top, new Vector2(width, 50), "", 30, UiPalette.SoftInk, new Vector2(0, 630), bold: false);
         return tester;
-    }
-
-    private static RectTransform Place(string name, RectTransform root, Vector2 offset)
-    {
-        var rect = SplashArt.Element(name, root);
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0, PanelHeightShare);
-        rect.Pivot = new Vector2(0, 0.5f);
-        rect.SizeDelta = PanelSize;
-        rect.AnchoredPosition = new Vector2(Margin, 0) + offset;
-        return rect;
-    }
-
-    private static void AddButton(RectTransform panel, int index, string label, Color face, Color lip, Action onClick)
-    {
-        var top = FirstButtonTop + index * ButtonPitch;
-        var lipRect = Box("ButtonLip" + index, panel, top + 10, ButtonSize);
-        Pill(lipRect, lip);
-        var rect = Box("Button" + index, panel, top, ButtonSize);
-        var image = Pill(rect, face);
-        image.RaycastTarget = true;
-        var text = Label("Label", rect, label, 44, Color.White, bold: true);
-        text.OutlineColor = SplashArt.Ink;
-        text.OutlineWidth = 3;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(onClick);
-    }
-
-    private static Image Pill(RectTransform rect, Color color) => Rounded(rect, color, rect.SizeDelta.Y / 2);
-
-    private static Image Rounded(RectTransform rect, Color color, float cornerRadius)
-    {
-        var image = SplashArt.Paint(rect, color);
-        image.Shape = ImageShape.RoundedRectangle;
-        image.CornerRadius = cornerRadius;
-        return image;
-    }
-
-    private static Text Line(string name, RectTransform panel, float top, float height, string value, float size, Color color, bool bold) =>
-        Label("Text", Box(name, panel, top, new Vector2(PanelSize.X - 2 * Margin, height)), value, size, color, bold);
-
-    private static RectTransform Box(string name, RectTransform panel, float top, Vector2 size)
-    {
-        var rect = SplashArt.Element(name, panel);
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
-        rect.Pivot = new Vector2(0.5f, 0);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = new Vector2(0, top);
-        return rect;
-    }
-
-    private static Text Label(string name, RectTransform parent, string value, float size, Color color, bool bold)
-    {
-        var rect = SplashArt.Element(name, parent);
-        rect.Stretch();
-        var text = rect.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Bold = bold;
-        text.HorizontalAlignment = HorizontalAlignment.Center;
-        text.VerticalAlignment = VerticalAlignment.Middle;
-        text.WordWrap = false;
-        text.RaycastTarget = false;
-        return text;
     }
 }

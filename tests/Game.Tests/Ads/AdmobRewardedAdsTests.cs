@@ -1,6 +1,7 @@
 using Ads;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
+using Dropkeep.Game.Scenes;
 using Dropkeep.Game.Tests.Support;
 using Dropkeep.Platform.Ads;
 
@@ -34,14 +35,18 @@ public sealed class AdmobRewardedAdsTests : IDisposable
     private IEnumerable<double> RewardedLoadTimes() =>
         AdNetwork.Loads.Where(load => load.Format == AdFormat.Rewarded).Select(load => Math.Round(load.RealTime, 2));
 
+    private const string SkippedNotice = "Watch the whole video to get the reward";
+    private const string FailedNotice = "No video available right now. Try again later";
+
     [Theory]
-    [InlineData("watched to the end", AdNetworkMode.Normal, "any success")]
-    [InlineData("closed early", AdNetworkMode.Normal, "any skipped")]
-    [InlineData("nothing loaded", AdNetworkMode.NoFill, "any failed")]
-    [InlineData("failing to show", AdNetworkMode.FailShow, "any failed")]
-    public void EveryAcceptedRequestEndsInOneResult(string how, AdNetworkMode mode, string calls)
+    [InlineData("watched to the end", AdNetworkMode.Normal, "any success", "")]
+    [InlineData("closed early", AdNetworkMode.Normal, "any skipped", SkippedNotice)]
+    [InlineData("nothing loaded", AdNetworkMode.NoFill, "any failed", FailedNotice)]
+    [InlineData("failing to show", AdNetworkMode.FailShow, "any failed", FailedNotice)]
+    public void EveryAcceptedRequestEndsInOneResultAndTheSceneToastSaysWhyWhenItWasNotWatched(string how, AdNetworkMode mode, string calls, string notice)
     {
         StartAndLoad(mode);
+        var toast = ToastBuilder.Build();
 
         Request();
         if (AdScreens.RewardedVideo is not null)
@@ -55,6 +60,7 @@ public sealed class AdmobRewardedAdsTests : IDisposable
 
         Assert.Equal(calls, string.Join(' ', _calls));
         Assert.Equal((1f, 1f), (Time.TimeScale, Harness.Audio.GlobalVolume));
+        Assert.Equal(notice, toast.text!.Value);
     }
 
     [Fact]

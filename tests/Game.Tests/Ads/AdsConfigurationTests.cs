@@ -28,14 +28,14 @@ public sealed class AdsConfigurationTests
     [InlineData("\"androidIds\": {\"bannerId\": \"b\", \"interId\": \"i\", \"startId\": \"s\"}", "config/ads.json: androidIds.rewardId: is missing")]
     [InlineData("\"iosIds\": 3", "config/ads.json: iosIds: must be an object")]
     [InlineData("\"timeBetweenAds\": -1", "config/ads.json: timeBetweenAds: must be 0 or more")]
-    [InlineData("\"msgSkipped\": 7", "config/ads.json: msgSkipped: must be a text")]
+    [InlineData("\"msgSkipped\": \"\"", "config/ads.json: msgSkipped: must be a non-empty text")]
     [InlineData("\"bannerHeight\": 50", "config/ads.json: bannerHeight: unknown field")]
     public void ABrokenFieldIsRefusedNamingTheFileAndTheField(string field, string expected)
     {
         var fields = new Dictionary<string, string>
         {
             ["timeBetweenAds"] = "20", ["minDp"] = "50", ["androidIds"] = Ids, ["iosIds"] = Ids,
-            ["mediationAdapter"] = "\"m\"", ["testDevices"] = "[\"4D5506B0B6B538929716CE98AFBF46D9\"]", ["msgSkipped"] = "\"\"", ["msgError"] = "\"\"",
+            ["mediationAdapter"] = "\"m\"", ["testDevices"] = "[\"4D5506B0B6B538929716CE98AFBF46D9\"]", ["msgSkipped"] = "\"skipped\"", ["msgError"] = "\"failed\"",
         };
         var name = field[1..field.IndexOf('"', 1)];
         fields[name] = field[(field.IndexOf(':') + 1)..].Trim();

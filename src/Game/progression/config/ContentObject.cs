@@ -123,17 +123,6 @@ public sealed class ContentObject
         return text;
     }
 
-    /// <summary>An optional text: empty when missing or empty.</summary>
-    public string OptionalText(string name)
-    {
-        if (!TryGet(name, out var value))
-            return "";
-        if (value.ValueKind == JsonValueKind.String)
-            return value.GetString() ?? "";
-        Problem(name, "must be a text");
-        return "";
-    }
-
     /// <summary>A required array of non-empty texts.</summary>
     public List<string> Texts(string name)
     {
@@ -151,25 +140,6 @@ public sealed class ContentObject
             index++;
         }
         return results;
-    }
-
-    /// <summary>A required object, read by <paramref name="read"/>; none (with the problem recorded) when it is missing.</summary>
-    public T? Object<T>(string name, Func<ContentObject, T> read) where T : class
-    {
-        if (!TryGet(name, out var value))
-        {
-            Problem(name, "is missing");
-            return null;
-        }
-        if (value.ValueKind != JsonValueKind.Object)
-        {
-            Problem(name, "must be an object");
-            return null;
-        }
-        var child = new ContentObject(value, FieldPath(name) + ".", _problems);
-        var result = read(child);
-        child.RefuseUnknownFields();
-        return result;
     }
 
     /// <summary>A required enumeration value, written as its name.</summary>
