@@ -38,6 +38,7 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("config/levels.json", """{"startRepeatLevel": 3, "endRepeatLevel": 2, "levels": []}""", "config/levels.json")]
+    [InlineData("config/shop.json", """{"purchasePriceValue": 150, "roulette": {"stepCount": 0}}""", "config/shop.json: roulette.stepCount")]
     [InlineData("Localization.xml", "<?xml version=\"1.0\"?>\n<!DOCTYPE t [<!ENTITY a \"a\">]>\n<t />", "Localization.xml, line 2")]
     public void ABrokenContentFileIsNamedAndNothingStarts(string file, string content, string named)
     {

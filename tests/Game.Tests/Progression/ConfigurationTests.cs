@@ -19,6 +19,8 @@ public sealed class ConfigurationTests
         Assert.All(data.GetLevelsData.GetLevels, level => Assert.True(level.PlayerStartHealthPoints >= 1 && level.MapName.Length > 0));
         Assert.Equal(Enum.GetValues<Skin>(), data.GetPlayerSkins.GetSkinsTypes());
         Assert.Equal(150, data.GetShopData.purchasePriceValue);
+        var roulette = data.GetShopData.roulette;
+        Assert.Equal((14, 0.26f, 0.014f, 3, 0.3f), (roulette.stepCount, roulette.stepDelay, roulette.stepAccelerationSpeed, roulette.pingCount, roulette.pingDelay));
         Assert.Equal((0, 50, 100), (data.GetCurrencyData.baseCurrencyCount, data.GetCurrencyData.minChestCurrency, data.GetCurrencyData.maxChestCurrency));
         Assert.Equal((1f, 2f), (data.GetBattleAnimationData.textAnimationDurationSeconds, data.GetBattleAnimationData.animationSpeed));
         Assert.Equal(3, data.GetCommonData.heroHealth);
@@ -37,6 +39,11 @@ public sealed class ConfigurationTests
     [InlineData("config/skins.json", """{"skinData": [{"skin": "Pirate", "model": "H", "smallIcon": "I"}]}""", "config/skins.json: skinData[0].skin: \"Pirate\" is not one of Default, Ninja, Street, Woman, Spider, Gladiator")]
     [InlineData("config/battle_animation.json", """{"animationSpeed": 0}""", "config/battle_animation.json: animationSpeed: must be above 0 (is 0)")]
     [InlineData("config/shop.json", """{"purchasePriceValue": 150,}""", "config/shop.json: not valid JSON")]
+    [InlineData("config/shop.json", """{"purchasePriceValue": -150}""", "config/shop.json: purchasePriceValue: must be at least 1 (is -150)")]
+    [InlineData("config/shop.json", """{"roulette": {"stepCount": 0}}""", "config/shop.json: roulette.stepCount: must be at least 1 (is 0)")]
+    [InlineData("config/shop.json", """{"roulette": {"stepDelay": 0.3, "pingDelay": -0.1}}""", "config/shop.json: roulette.pingDelay: must be 0 or more (is -0.1)")]
+    [InlineData("config/shop.json", """{"roulette": {"stepSpeed": 0.05}}""", "config/shop.json: roulette.stepSpeed: unknown field")]
+    [InlineData("config/shop.json", """{"price": 150}""", "config/shop.json: price: unknown field")]
     [InlineData("config/common.json", """[]""", "config/common.json: the file must hold one JSON object")]
     public void ABrokenFileIsRefusedNamingTheFileTheFieldAndTheProblem(string file, string text, string expected)
     {

@@ -127,5 +127,28 @@ public sealed class GameConfiguration
     private static ShopData ReadShop(ContentObject file) => new()
     {
         purchasePriceValue = file.Int("purchasePriceValue", 150, minimum: 1),
+        roulette = file.Object("roulette", ReadRoulette, required: false) ?? new SlotRouletteData(),
     };
+
+    // The roll ends only when its jump count reaches stepCount, so a roll needs at least one jump.
+    private static SlotRouletteData ReadRoulette(ContentObject roulette)
+    {
+        var defaults = new SlotRouletteData();
+        return new SlotRouletteData
+        {
+            stepCount = roulette.Int("stepCount", defaults.stepCount, minimum: 1),
+            stepDelay = roulette.Float("stepDelay", defaults.stepDelay, positive: true),
+            stepAccelerationSpeed = NotNegative(roulette, "stepAccelerationSpeed", defaults.stepAccelerationSpeed),
+            pingCount = roulette.Int("pingCount", defaults.pingCount, minimum: 0),
+            pingDelay = NotNegative(roulette, "pingDelay", defaults.pingDelay),
+        };
+    }
+
+    private static float NotNegative(ContentObject file, string name, float fallback)
+    {
+        var value = file.Float(name, fallback, positive: false);
+        if (value < 0)
+            file.Problem(name, $"must be 0 or more (is {value})");
+        return value;
+    }
 }
