@@ -5,8 +5,9 @@ namespace Dropkeep.Desktop.Rendering;
 
 /// <summary>
 /// The procedural pictures an interface image can show by its sprite's name, drawn into the
-/// image's rectangle and tinted by its colour. A name with no picture draws the image's plain
-/// shape, after one warning naming it.
+/// image's rectangle and tinted by its colour: the game's own vector pictures registered under that
+/// name, else the built-in ones here. A name with no picture draws the image's plain shape, after
+/// one warning naming it.
 /// </summary>
 public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
 {
@@ -19,6 +20,12 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
     /// <summary>Draws the picture; false when no picture has that name.</summary>
     public bool Draw(string name, Engine.Rect rect, Matrix3x2 toWindow, Color tint)
     {
+        // The game's own pictures come first, so it can redraw any of the built-in ones.
+        if (Engine.VectorPicture.Find(name) is { } picture)
+        {
+            DrawLayers(picture, rect, toWindow, tint);
+            return true;
+        }
         switch (name.ToLowerInvariant())
         {
             case "circle":
@@ -52,6 +59,48 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
         if (_warned.Add(name))
             warn($"No picture is called \"{name}\"; its images show their plain shape. Known pictures: {string.Join(", ", Names)}.");
         return false;
+    }
+
+    private void DrawLayers(Engine.VectorPicture picture, Engine.Rect rect, Matrix3x2 toWindow, Color tint)
+    {
+        var shorter = Math.Min(rect.Width, rect.Height);
+        foreach (var layer in picture.Layers)
+        {
+            var colour = Tinted(layer.Color.ToRaylib(), tint);
+            var points = layer.Points;
+            if (layer.Shape == Engine.PictureShape.Polygon)
+            {
+                _a.Clear();
+                foreach (var point in points)
+                    _a.Add(new Vector2(rect.X + point.X * rect.Width, rect.Y + point.Y * rect.Height));
+                // The fill expects corners clockwise on screen.
+                if (SignedArea(_a) < 0)
+                    _a.Reverse();
+                outline.Fill(_a, toWindow, colour);
+                continue;
+            }
+            var x = rect.X + points[0].X * rect.Width;
+            var y = rect.Y + points[0].Y * rect.Height;
+            var width = (points[1].X - points[0].X) * rect.Width;
+            var height = (points[1].Y - points[0].Y) * rect.Height;
+            var shape = layer.Shape == Engine.PictureShape.Ellipse
+                ? ShapeOutline.Ellipse(_a, x, y, width, height)
+                : ShapeOutline.RoundedRectangle(_a, x, y, width, height, layer.Radius * shorter);
+            outline.Fill(shape, toWindow, colour);
+        }
+    }
+
+    /// <summary>Twice the area the corners enclose: positive when they go clockwise on screen (y down).</summary>
+    private static float SignedArea(List<Vector2> corners)
+    {
+        var sum = 0f;
+        for (var i = 0; i < corners.Count; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % corners.Count];
+            sum += a.X * b.Y - b.X * a.Y;
+        }
+        return sum;
     }
 
     private void DrawCoin(Engine.Rect rect, Matrix3x2 toWindow, Color tint)
