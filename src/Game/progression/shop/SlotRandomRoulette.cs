@@ -1,0 +1,145 @@
+using System.Collections;
+using Dropkeep.Engine;
+using Managers.SoundSystem;
+
+namespace Managers.Shop;
+
+/// <summary>
+/// Picks the random skin a purchase buys: a highlight jumps over the locked slots, faster each time,
+/// stops, blinks on the chosen slot, and that skin is owned and worn. The last skin left to buy is
+/// given at once, without the roll. Nothing in the shop can be pressed while a purchase runs.
+/// </summary>
+public sealed class SlotRandomRoulette : Behaviour
+{
+    public SlotsController? slotsController;
+
+    /// <summary>A full-screen catcher of presses, up while a purchase runs.</summary>
+    public GameObject? raycastBlockPanel;
+
+    public int stepCount;
+    public float stepDelay;
+    public float stepAccelerationSpeed;
+    public int pingCount;
+    public float pingDelay;
+
+    private Routine? _rollingRoutine;
+    private List<SlotItem> _rouletteSlots = [];
+    private SlotItem? _randomPickedSlot;
+    private int _performedSteps;
+    private float _currentStepDelay;
+    private SkinsManager _skinsManager = null!;
+
+    /// <summary>Raised when a purchase is complete: the skin is owned and worn.</summary>
+    public event Action? RouletteFinishEvent;
+
+    public bool IsEverythingUnlocked => slotsController is null || slotsController.GetLockedSlots.Count == 0;
+
+    protected override void OnCreate() => _skinsManager = ManagersContainer.Instance.GetSkinsManager;
+
+    public void PurchaseRandomSkin()
+    {
+        if (slotsController is null)
+            return;
+        RefreshGrid();
+        var locked = slotsController.GetLockedSlots;
+        // Nothing left to buy: the panel hides its buttons before this can happen.
+        if (locked.Count == 0)
+            return;
+        raycastBlockPanel?.SetActive(true);
+        if (locked.Count == 1)
+        {
+            PurchaseSkin(locked[0].Skin);
+            return;
+        }
+        StartRoulette(locked, PurchaseSkin);
+    }
+
+    public void PurchaseSkin(Skin pickedSkin)
+    {
+        _skinsManager.UnlockSkin(pickedSkin);
+        RefreshGrid();
+        slotsController?.SetSelectedSlot();
+        raycastBlockPanel?.SetActive(false);
+        RouletteFinishEvent?.Invoke();
+    }
+
+    public void StartRoulette(List<SlotItem> rouletteSlots, Action<Skin> callBack)
+    {
+        StopRoll();
+        _performedSteps = 0;
+        _currentStepDelay = stepDelay;
+        _rouletteSlots = rouletteSlots;
+        _rollingRoutine = StartRoutine(RollThanPurchase(callBack));
+    }
+
+    public void ResetRoulette()
+    {
+        StopRoll();
+        _performedSteps = 0;
+        _currentStepDelay = stepDelay;
+    }
+
+    public IEnumerator RollThanPurchase(Action<Skin> callBack)
+    {
+        SoundManager.Instance.PlaySound(SoundType.RouletteLoop, loop: true);
+        yield return Roll();
+        SoundManager.Instance.StopSound(SoundType.RouletteLoop);
+        yield return AnimatePicking();
+        if (_randomPickedSlot is not null)
+            callBack(_randomPickedSlot.Skin);
+    }
+
+    public IEnumerator Roll()
+    {
+        _randomPickedSlot = GetRandomAvailableToPurchaseSlot();
+        while (_performedSteps != stepCount)
+        {
+            yield return Wait.Seconds(_currentStepDelay);
+            _randomPickedSlot.SetLocked();
+            _randomPickedSlot = GetRandomAvailableToPurchaseSlot();
+            _randomPickedSlot.SetSelected();
+            _performedSteps++;
+            _currentStepDelay -= stepAccelerationSpeed;
+        }
+    }
+
+    public IEnumerator AnimatePicking()
+    {
+        for (var ping = 0; ping < pingCount; ping++)
+        {
+            yield return Wait.Seconds(pingDelay * 0.5f);
+            _randomPickedSlot?.SetSelected();
+            yield return Wait.Seconds(pingDelay * 0.5f);
+            _randomPickedSlot?.SetPurchased();
+        }
+    }
+
+    /// <summary>
+    /// A random slot of the roll, never the one the highlight is on when there are two or more: a
+    /// draw that hits it takes its neighbour instead.
+    /// </summary>
+    public SlotItem GetRandomAvailableToPurchaseSlot()
+    {
+        var count = _rouletteSlots.Count;
+        var index = GameRandom.Range(0, count);
+        if (count > 1 && _rouletteSlots[index] == _randomPickedSlot)
+            index = index < count - 1 ? index + 1 : index - 1;
+        return _rouletteSlots[index];
+    }
+
+    private void RefreshGrid()
+    {
+        if (slotsController is null)
+            return;
+        slotsController.ResetAllSlotsView();
+        slotsController.SetLockedSlot();
+        slotsController.SetSelectedSlot();
+    }
+
+    private void StopRoll()
+    {
+        if (_rollingRoutine is not null)
+            StopRoutine(_rollingRoutine);
+        _rollingRoutine = null;
+    }
+}
