@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Dropkeep.Desktop.Sandbox;
 
@@ -14,17 +13,6 @@ public sealed class PointerWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static string? Xdotool(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return process.ExitCode == 0 ? output.Trim() : null;
-    }
-
     [XdotoolFact]
     public void APressOnTheButtonInALetterboxedWindowReachesTheButtonAndEscapeQuits()
     {
@@ -35,25 +23,12 @@ public sealed class PointerWindowTests : IDisposable
 
         var result = Task.Run(() => DesktopProcess.Run(["--sandbox", "--size", "900x800", "--frames", "600", "--log",
             "--data-dir", Path.Combine(_folder, "data")]));
-        string? window = null;
-        var deadline = Stopwatch.StartNew();
-        while (string.IsNullOrEmpty(window) && deadline.Elapsed < TimeSpan.FromSeconds(30) && !result.IsCompleted)
-        {
-            window = Xdotool("search", "--onlyvisible", "--name", "^Dropkeep$");
-            if (string.IsNullOrEmpty(window))
-                Thread.Sleep(100);
-        }
-        Assert.False(string.IsNullOrEmpty(window), "the game's window did not appear");
-        var id = window!.Split('\n')[0];
-        Xdotool("mousemove", "--window", id, $"{(int)target.X}", $"{(int)target.Y}");
-        Thread.Sleep(300);
-        Xdotool("mousedown", "1");
-        // Held for several frames, as a person's click is; the host must see both edges.
-        Thread.Sleep(150);
-        Xdotool("mouseup", "1");
+        var window = Xdotool.FindGameWindow(() => result.IsCompleted);
+        Assert.False(window is null, "the game's window did not appear");
+        Xdotool.Press(window!, target);
 
         Thread.Sleep(300);
-        Xdotool("key", "--window", id, "Escape");
+        Xdotool.Run("key", "--window", window!, "Escape");
 
         var run = result.Result;
         Assert.Equal(0, run.ExitCode);

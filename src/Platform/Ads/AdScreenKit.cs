@@ -116,15 +116,30 @@ internal static class AdScreenKit
         return button;
     }
 
-    /// <summary>The round close button of a full-screen advertisement.</summary>
-    public static Button CloseButton(RectTransform parent, Vector2 anchor, float size, Action onClick)
+    /// <summary>The font size at most <paramref name="preferred"/> at which <paramref name="text"/> fits in <paramref name="width"/>.</summary>
+    public static float FitFontSize(string text, float preferred, float width, bool bold)
     {
-        var rect = Place("CloseButton", parent, anchor, new Vector2(size, size));
+        var measured = Runtime.Current.Ui.TextMeasurer.MeasureWidth(text, preferred, bold);
+        return measured <= width || measured <= 0 ? preferred : MathF.Max(1, preferred * width / measured);
+    }
+
+    /// <summary>The square in the top-right corner where a full-screen advertisement's close button (or its countdown) sits.</summary>
+    public static RectTransform CloseCorner(string name, RectTransform root)
+    {
+        var size = FullScreenAdLayout.CloseButtonSize;
+        var inset = FullScreenAdLayout.CloseButtonInset;
+        return Place(name, root, new Vector2(1, 0), new Vector2(size, size), offset: new Vector2(-inset, inset));
+    }
+
+    /// <summary>The round close button of a full-screen advertisement, filling its corner.</summary>
+    public static Button CloseButton(RectTransform corner, Action onClick)
+    {
+        var rect = Stretched("CloseButton", corner);
         var image = Paint(rect, Color.FromHex("#FFFFFFF0"), shape: ImageShape.Ellipse);
         image.RaycastTarget = true;
         image.OutlineColor = Ink;
         image.OutlineWidth = 4;
-        var cross = Label("Cross", rect, "×", size * 0.7f, Ink, bold: true);
+        var cross = Label("Cross", rect, "×", FullScreenAdLayout.CloseButtonSize * 0.7f, Ink, bold: true);
         cross.WordWrap = false;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;

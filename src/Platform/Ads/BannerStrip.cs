@@ -95,6 +95,8 @@ internal sealed class BannerStrip : Behaviour
         _buttonText.Value = creative.CallToAction;
         _headline.Value = creative.IsTest ? $"Test ad · {creative.Title}" : $"{AdScreenKit.Marking} · {creative.Title}";
         _tagline.Value = creative.Tagline;
+        // New words need their sizes fitted again.
+        _laidOutHeight = -1;
         SetShown(shown);
     }
 
@@ -133,17 +135,18 @@ internal sealed class BannerStrip : Behaviour
         _button.SizeDelta = new Vector2(buttonWidth, h * 0.52f);
         _button.AnchoredPosition = new Vector2(-margin, 0);
         _buttonImage.CornerRadius = h * 0.26f;
-        _buttonText.FontSize = h * 0.22f;
+        _buttonText.FontSize = AdScreenKit.FitFontSize(_buttonText.Value, h * 0.22f, buttonWidth - h * 0.3f, bold: true);
 
         var textLeft = margin * 2 + iconSize;
+        var textWidth = width - (textLeft + buttonWidth + margin * 2);
         _textArea.SizeDelta = new Vector2(-(textLeft + buttonWidth + margin * 2), 0);
         _textArea.AnchoredPosition = new Vector2(textLeft, 0);
         _headline.RectTransform.AnchorMax = new Vector2(1, 0.52f);
         _headline.RectTransform.AnchorMin = new Vector2(0, 0.08f);
-        _headline.FontSize = h * 0.24f;
+        _headline.FontSize = AdScreenKit.FitFontSize(_headline.Value, h * 0.24f, textWidth, bold: true);
         _tagline.RectTransform.AnchorMin = new Vector2(0, 0.5f);
         _tagline.RectTransform.AnchorMax = new Vector2(1, 0.9f);
-        _tagline.FontSize = h * 0.2f;
+        _tagline.FontSize = AdScreenKit.FitFontSize(_tagline.Value, h * 0.2f, textWidth, bold: false);
     }
 
     private void Press()

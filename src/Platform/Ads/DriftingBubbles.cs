@@ -13,6 +13,7 @@ internal sealed class DriftingBubbles
     ];
 
     private static readonly Color Tint = Color.FromHex("#FFFFFF2E");
+    private const float Edge = 0.08f;
 
     private readonly RectTransform[] _bubbles;
 
@@ -33,9 +34,10 @@ internal sealed class DriftingBubbles
         for (var i = 0; i < _bubbles.Length; i++)
         {
             var (x, _, speed) = Layout[i];
-            // Each disc starts at its own height and wraps round from the top to the bottom.
+            // Each disc starts at its own height and wraps round from the top to the bottom, kept
+            // clear of the edges so it never spills over the picture's frame.
             var height = (float)((seconds * speed + i * 0.23) % 1.0);
-            _bubbles[i].AnchorMin = _bubbles[i].AnchorMax = new Vector2(x, 1 - height);
+            _bubbles[i].AnchorMin = _bubbles[i].AnchorMax = new Vector2(x, Edge + (1 - 2 * Edge) * (1 - height));
         }
     }
 }

@@ -58,8 +58,7 @@ internal sealed class InterstitialCard : Behaviour
         _restingCaption = $"{AdScreenKit.Marking}: nothing is downloaded or opened.";
         _caption = AdScreenKit.Label("Text", caption, _restingCaption, 30, AdScreenKit.Muted);
 
-        var corner = new Vector2(1, 0);
-        var countdown = AdScreenKit.Place("Countdown", root, corner, new Vector2(120, 120), offset: new Vector2(-40, 40));
+        var countdown = AdScreenKit.CloseCorner("Countdown", root);
         _countdown = countdown.GameObject;
         AdScreenKit.Paint(countdown, Color.FromHex("#00000080"), shape: ImageShape.Ellipse);
         _countdownSweep = AdScreenKit.Paint(AdScreenKit.Stretched("Sweep", countdown, 6), Color.FromHex("#FFFFFFB0"), shape: ImageShape.Ellipse);
@@ -68,8 +67,8 @@ internal sealed class InterstitialCard : Behaviour
         AdScreenKit.Paint(AdScreenKit.Stretched("Hole", countdown, 16), Color.FromHex("#1C2833"), shape: ImageShape.Ellipse);
         _countdownText = AdScreenKit.Label("Seconds", countdown, "", 52, Color.White, bold: true);
 
-        var closeHolder = AdScreenKit.Place("Close", root, corner, new Vector2(120, 120), offset: new Vector2(-40, 40));
-        CloseButton = AdScreenKit.CloseButton(closeHolder, new Vector2(0.5f, 0.5f), 120, ad.Close);
+        var closeHolder = AdScreenKit.CloseCorner("Close", root);
+        CloseButton = AdScreenKit.CloseButton(closeHolder, ad.Close);
         closeHolder.GameObject.SetActive(false);
         Refresh();
     }

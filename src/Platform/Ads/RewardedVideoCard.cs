@@ -43,8 +43,7 @@ internal sealed class RewardedVideoCard : Behaviour
         _ad = ad;
         AdScreenKit.Backdrop(root, Color.FromHex("#05080CF5"));
         AdScreenKit.MarkingRow(root, creative.IsTest ? "Rewarded video · Test ad" : "Rewarded video", Color.White);
-        var closeHolder = AdScreenKit.Place("Close", root, new Vector2(1, 0), new Vector2(120, 120), offset: new Vector2(-40, 40));
-        CloseButton = AdScreenKit.CloseButton(closeHolder, new Vector2(0.5f, 0.5f), 120, ad.Close);
+        CloseButton = AdScreenKit.CloseButton(AdScreenKit.CloseCorner("Close", root), ad.Close);
 
         var frame = AdScreenKit.ShadowedPanel("Video", root, new Vector2(0.5f, 0.42f), new Vector2(1000, 1100), Color.FromHex("#1C2833"), 36);
         var screen = AdScreenKit.Stretched("Screen", frame, 20);

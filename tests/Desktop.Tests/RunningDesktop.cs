@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace Dropkeep.Desktop.Tests;
+
+/// <summary>
+/// The built desktop program running beside a test, whose printed lines the test can wait for while
+/// it drives the window. Disposing it ends the program if it is still running.
+/// </summary>
+public sealed class RunningDesktop : IDisposable
+{
+    private readonly Process _process;
+    private readonly List<string> _lines = [];
+    private readonly Lock _linesLock = new();
+
+    public RunningDesktop(IEnumerable<string> arguments)
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var start = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dropkeep.Desktop.dll"));
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        _process = new Process { StartInfo = start };
+        _process.OutputDataReceived += (_, line) => Keep(line.Data);
+        _process.ErrorDataReceived += (_, line) => Keep(line.Data);
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Every line printed so far, in order.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_linesLock)
+                return [.. _lines];
+        }
+    }
+
+    /// <summary>Waits for a printed line that holds <paramref name="text"/>; fails the test when none comes within the time.</summary>
+    public void WaitForLine(string text, int timeoutSeconds = 60) =>
+        WaitFor($"a line with \"{text}\"", lines => lines.Any(line => line.Contains(text, StringComparison.Ordinal)), timeoutSeconds);
+
+    /// <summary>Waits until the printed lines meet <paramref name="condition"/>; fails the test, naming <paramref name="what"/>, when they do not within the time.</summary>
+    public void WaitFor(string what, Func<IReadOnlyList<string>, bool> condition, int timeoutSeconds = 60)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (!condition(Lines))
+        {
+            if (_process.HasExited || deadline.Elapsed > TimeSpan.FromSeconds(timeoutSeconds))
+                Assert.Fail($"The program did not print {what}; it printed:\n{string.Join('\n', Lines)}");
+            Thread.Sleep(50);
+        }
+    }
+
+    private void Keep(string? line)
+    {
+        if (line is null)
+            return;
+        lock (_linesLock)
+            _lines.Add(line);
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+        _process.Dispose();
+    }
+}
