@@ -38,6 +38,15 @@ internal static class AdScreenKit
         return root.RectTransform;
     }
 
+    /// <summary>A screen: its behaviour on a canvas of its own, built by <paramref name="build"/> before its first frame.</summary>
+    public static T Screen<T>(string name, int sortOrder, Action<T, RectTransform> build) where T : Behaviour, new()
+    {
+        var root = CreateCanvas(name, sortOrder);
+        var screen = root.GameObject.AddComponent<T>();
+        build(screen, root);
+        return screen;
+    }
+
     public static RectTransform Element(string name, RectTransform parent) => GameObject.CreateUi(name, parent).RectTransform;
 
     /// <summary>An element of <paramref name="size"/> whose pivot sits at <paramref name="anchor"/> of its parent, moved by <paramref name="offset"/>.</summary>

@@ -37,13 +37,8 @@ internal sealed class BannerStrip : Behaviour
     /// <summary>The strip's height in canvas units, for the banner's height in pixels on the current screen.</summary>
     public float HeightInUnits => _view.GetHeightInPixels() / _canvas.ScaleFactor;
 
-    public static BannerStrip Create(BannerView view)
-    {
-        var root = AdScreenKit.CreateCanvas("SimulatedBanner", AdScreenKit.BannerSortOrder);
-        var strip = root.GameObject.AddComponent<BannerStrip>();
-        strip.Build(view, root);
-        return strip;
-    }
+    public static BannerStrip Create(BannerView view) =>
+        AdScreenKit.Screen<BannerStrip>("SimulatedBanner", AdScreenKit.BannerSortOrder, (strip, root) => strip.Build(view, root));
 
     private void Build(BannerView view, RectTransform root)
     {

@@ -27,13 +27,8 @@ internal sealed class InterstitialCard : Behaviour
     /// <summary>The close button; inactive until <see cref="CloseDelaySeconds"/> have passed.</summary>
     public Button CloseButton { get; private set; } = null!;
 
-    public static InterstitialCard Create(InterstitialAd ad, AdCreative creative)
-    {
-        var root = AdScreenKit.CreateCanvas("SimulatedInterstitial", AdScreenKit.FullScreenSortOrder);
-        var card = root.GameObject.AddComponent<InterstitialCard>();
-        card.Build(ad, creative, root);
-        return card;
-    }
+    public static InterstitialCard Create(InterstitialAd ad, AdCreative creative) =>
+        AdScreenKit.Screen<InterstitialCard>("SimulatedInterstitial", AdScreenKit.FullScreenSortOrder, (card, root) => card.Build(ad, creative, root));
 
     private void Build(InterstitialAd ad, AdCreative creative, RectTransform root)
     {

@@ -30,13 +30,8 @@ internal sealed class RewardedVideoCard : Behaviour
     /// <summary>Share of the video played, 0 to 1.</summary>
     public float Progress => _progress.FillAmount;
 
-    public static RewardedVideoCard Create(RewardedAd ad, AdCreative creative)
-    {
-        var root = AdScreenKit.CreateCanvas("SimulatedRewardedVideo", AdScreenKit.FullScreenSortOrder);
-        var card = root.GameObject.AddComponent<RewardedVideoCard>();
-        card.Build(ad, creative, root);
-        return card;
-    }
+    public static RewardedVideoCard Create(RewardedAd ad, AdCreative creative) =>
+        AdScreenKit.Screen<RewardedVideoCard>("SimulatedRewardedVideo", AdScreenKit.FullScreenSortOrder, (card, root) => card.Build(ad, creative, root));
 
     private void Build(RewardedAd ad, AdCreative creative, RectTransform root)
     {

@@ -18,16 +18,17 @@ public sealed class AdmobControllerTests : IDisposable
 
     private AdsConfiguration Ids => AdsConfiguration.Load(Harness.Runtime.Resources);
 
-    /// <summary>Starts the run's services and waits until every advertisement has answered its first load.</summary>
+    /// <summary>Starts the run's services with the network answering as <paramref name="mode"/> says, and waits for its first answers.</summary>
     private void StartAndLoad(AdNetworkMode mode = AdNetworkMode.Normal)
     {
-        if (mode != AdNetworkMode.Normal)
-        {
-            _game.Dispose();
-            _game = new GameTestHost(ads: mode);
-        }
-        _game.StartServices();
-        Harness.StepFor(2);
+        Restart(mode);
+        _game.StartServicesAndAds();
+    }
+
+    private void Restart(AdNetworkMode mode)
+    {
+        _game.Dispose();
+        _game = new GameTestHost(ads: mode);
     }
 
     private int InterstitialLoads(string unit) => AdNetwork.Loads.Count(load => load.AdUnitId == unit);

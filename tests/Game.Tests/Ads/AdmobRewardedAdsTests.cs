@@ -18,15 +18,17 @@ public sealed class AdmobRewardedAdsTests : IDisposable
 
     private static AdmobRewardedAds Rewarded => AdmobRewardedAds.Instance!;
 
+    /// <summary>Starts the run's services with the network answering as <paramref name="mode"/> says, and waits for its first answers.</summary>
     private void StartAndLoad(AdNetworkMode mode = AdNetworkMode.Normal)
     {
-        if (mode != AdNetworkMode.Normal)
-        {
-            _game.Dispose();
-            _game = new GameTestHost(ads: mode);
-        }
-        _game.StartServices();
-        Harness.StepFor(2);
+        Restart(mode);
+        _game.StartServicesAndAds();
+    }
+
+    private void Restart(AdNetworkMode mode)
+    {
+        _game.Dispose();
+        _game = new GameTestHost(ads: mode);
     }
 
     private void Request(string name = "") => Rewarded.ShowRewardedVideo(
@@ -118,8 +120,7 @@ public sealed class AdmobRewardedAdsTests : IDisposable
     [Fact]
     public void AFailedLoadIsTriedAgainTwoSecondsOfRealTimeLaterOneRetryAtATime()
     {
-        _game.Dispose();
-        _game = new GameTestHost(ads: AdNetworkMode.NoFill);
+        Restart(AdNetworkMode.NoFill);
         _game.StartServices();
         Time.TimeScale = 0;
 
@@ -164,8 +165,7 @@ public sealed class AdmobRewardedAdsTests : IDisposable
     [Fact]
     public void AnEventThatArrivesAfterTheComponentIsGoneIsIgnoredWithAWarning()
     {
-        _game.Dispose();
-        _game = new GameTestHost(ads: AdNetworkMode.NoFill);
+        Restart(AdNetworkMode.NoFill);
         _game.StartServices();
         Harness.Step(3);
 

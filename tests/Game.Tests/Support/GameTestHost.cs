@@ -49,6 +49,13 @@ internal sealed class GameTestHost : IDisposable
         return container;
     }
 
+    /// <summary>Builds the persistent services and steps until every advertisement has answered its first load.</summary>
+    public void StartServicesAndAds()
+    {
+        StartServices();
+        Harness.StepFor(2);
+    }
+
     /// <summary>
     /// The start and loading scenes, and stand-ins for the main scene (loading for
     /// <paramref name="mainLoadSeconds"/>) and the shop; kept across restarts.
