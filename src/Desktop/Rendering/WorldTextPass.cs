@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dropkeep.Desktop.Fonts;
 using Dropkeep.Engine;
+using Raylib_cs;
 
 namespace Dropkeep.Desktop.Rendering;
 
@@ -12,6 +13,11 @@ public sealed class WorldTextPass(TextPainter text)
 {
     /// <summary>The smallest pixel size a world label shrinks to when the camera zooms far out.</summary>
     public const float MinimumPixelSize = 12f;
+
+    // A badge's pill, as multiples of the font size.
+    private const float BadgeHeight = 1.12f;
+    private const float BadgePadding = 0.8f;
+    private const int BadgeSegments = 12;
 
     public void Draw(in CameraProjector projector)
     {
@@ -31,8 +37,26 @@ public sealed class WorldTextPass(TextPainter text)
                 _ => window.X - width / 2,
             };
             var topLeft = new Vector2(MathF.Round(x), MathF.Round(window.Y - size / 2));
+            if (label.BadgeColor.A > 0)
+                DrawBadge(label, topLeft, width, size);
             var outline = label.OutlineWidth > 0 ? Math.Max(1f, label.OutlineWidth * size) : 0f;
             text.DrawOutlined(label.Text, topLeft, size, label.Color.ToRaylib(), label.OutlineColor.ToRaylib(), outline, label.Bold);
         }
+    }
+
+    /// <summary>A pill behind the text, with its rim drawn as a larger pill underneath.</summary>
+    private static void DrawBadge(WorldText label, Vector2 textTopLeft, float textWidth, float size)
+    {
+        var height = size * BadgeHeight;
+        var width = Math.Max(height, textWidth + size * BadgePadding);
+        var centre = new Vector2(textTopLeft.X + textWidth / 2, textTopLeft.Y + size / 2);
+        var pill = new Rectangle(centre.X - width / 2, centre.Y - height / 2, width, height);
+        var rim = label.BadgeOutlineWidth > 0 ? Math.Max(1f, label.BadgeOutlineWidth * size) : 0f;
+        if (rim > 0 && label.BadgeOutlineColor.A > 0)
+        {
+            var outer = new Rectangle(pill.X - rim, pill.Y - rim, pill.Width + 2 * rim, pill.Height + 2 * rim);
+            Raylib.DrawRectangleRounded(outer, 1f, BadgeSegments, label.BadgeOutlineColor.ToRaylib());
+        }
+        Raylib.DrawRectangleRounded(pill, 1f, BadgeSegments, label.BadgeColor.ToRaylib());
     }
 }

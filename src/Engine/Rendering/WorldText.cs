@@ -22,6 +22,15 @@ public sealed class WorldText : ListedComponent
     public WorldTextAlignment Alignment { get; set; } = WorldTextAlignment.Center;
     public bool Visible { get; set; } = true;
 
+    /// <summary>A pill drawn behind the text in this colour; clear (the default) draws none.</summary>
+    public Color BadgeColor { get; set; } = Color.Clear;
+
+    /// <summary>The pill's rim, <see cref="BadgeOutlineWidth"/> thick.</summary>
+    public Color BadgeOutlineColor { get; set; } = Color.Black;
+
+    /// <summary>The pill's rim as a fraction of the font size; 0 draws none.</summary>
+    public float BadgeOutlineWidth { get; set; }
+
     public Vector3 Anchor => Transform.Position;
 
     /// <summary>Texts on active objects, in the order they became active.</summary>

@@ -23,4 +23,11 @@ public sealed record GameStartOptions
 
     /// <summary>The desktop's <c>--ads-panel</c>: a panel with buttons that show each kind of advertisement.</summary>
     public bool AdsTestPanel { get; init; }
+
+    /// <summary>
+    /// The desktop's <c>--level N</c>, as an index from 0: the main scene plays that level as a
+    /// try-out, leaving the saved progress alone, and play stops once it is decided. None plays the
+    /// player's current level.
+    /// </summary>
+    public int? TrialLevel { get; init; }
 }

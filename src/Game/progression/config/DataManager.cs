@@ -1,5 +1,6 @@
 using Dropkeep.Engine;
 using Game.MainGame.Levels;
+using Game.MainGame.MainGameObjects.Player;
 using Managers.Shop;
 using Quorvane.Core;
 
@@ -31,6 +32,13 @@ public sealed class DataManager : Singleton<DataManager>
 
     /// <summary>The map a level's mapName names (e.g. "Level05"), or none when no configured level uses that name.</summary>
     public LevelMap? GetLevelMap(string mapName) => GetLevelMaps.TryGet(mapName, out var map) ? map : null;
+
+    /// <summary>
+    /// The hero template dressed in <paramref name="skin"/>: the registered template named by the
+    /// skin's first entry; none when the skin has no entry or its template is not registered.
+    /// </summary>
+    public Prefab<PlayerModel>? GetPlayerModelByType(Skin skin) =>
+        GetSkinDataByType(skin) is { } entry ? Resources.Load<Prefab<PlayerModel>>(entry.model) : null;
 
     /// <summary>The first entry for <paramref name="skin"/>, or none.</summary>
     public SkinData? GetSkinDataByType(Skin skin) => GetPlayerSkins.skinData.FirstOrDefault(entry => entry.skin == skin);

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Dropkeep.Engine;
+using Managers;
+
+namespace Game.MainGame.CameraSystem;
+
+/// <summary>
+/// Moves the camera smoothly after one of three anchors: the map's view of the whole building, the
+/// hero's close boss view, and the hero himself. Zooming moves the camera along its depth axis.
+/// Each physics step closes a fixed share of the remaining distance on each axis, so the camera
+/// eases in and never overshoots.
+/// </summary>
+public sealed class CameraController : Behaviour
+{
+    public Vector2 offset;
+    public float followSpeed = 0.6f;
+    public float zoomSpeed = 0.6f;
+    public float bigZoomOffset = 5f;
+    public float middleZoomOffset = 8f;
+    public float defaultZoomOffset;
+
+    // The shake of an explosion, design data.
+    public float shakeDuration = 0.5f;
+    public float shakeStrength = 2f;
+    public int shakeVibrato = 10;
+    public float shakeRandomness = 90f;
+
+    private Transform? _playerTarget;
+    private Transform? _bossTarget;
+    private Transform? _defaultTarget;
+    private bool _isFollow = true;
+    private Transform? _currentFollowTarget;
+    private float _zoomTargetOffset;
+    private float _zoomSpeed = 2f;
+    private float _followSpeed;
+
+    public Transform? CurrentFollowTarget => _currentFollowTarget;
+    public float ZoomTargetOffset => _zoomTargetOffset;
+    public float CurrentZoomSpeed => _zoomSpeed;
+    public float CurrentFollowSpeed => _followSpeed;
+
+    public void Init(Transform? playerTarget, Transform? bossTarget, Transform? defaultTarget)
+    {
+        _playerTarget = playerTarget;
+        _bossTarget = bossTarget;
+        _defaultTarget = defaultTarget;
+        DefaultPositionFollow();
+    }
+
+    public void DefaultPositionFollow() => Follow(_defaultTarget, followSpeed * 2);
+
+    public void Zoom(float zoomValue, float speed)
+    {
+        _zoomTargetOffset = zoomValue;
+        _zoomSpeed = speed;
+    }
+
+    protected override void OnStart()
+    {
+        var hub = EventsContainer.Instance;
+        hub.BossFightStartEvent += OnBossFightStart;
+        hub.BossFightFinishEvent += OnBossFightFinish;
+        hub.PlayerResurrectedEvent += OnPlayerResurrected;
+        hub.ExplosionEvent += OnExplosion;
+        hub.GameVictoryEvent += OnGameVictory;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!EventsContainer.IsAwake)
+            return;
+        var hub = EventsContainer.Instance;
+        hub.BossFightStartEvent -= OnBossFightStart;
+        hub.BossFightFinishEvent -= OnBossFightFinish;
+        hub.PlayerResurrectedEvent -= OnPlayerResurrected;
+        hub.ExplosionEvent -= OnExplosion;
+        hub.GameVictoryEvent -= OnGameVictory;
+    }
+
+    protected override void OnFixedUpdate()
+    {
+        if (_isFollow && Component.IsAlive(_currentFollowTarget))
+            Transform.Position = Step(Transform.Position, _currentFollowTarget!.Position, Time.FixedDeltaTime);
+    }
+
+    /// <summary>One physics step of <paramref name="seconds"/> from <paramref name="camera"/> towards <paramref name="anchor"/>.</summary>
+    public Vector3 Step(Vector3 camera, Vector3 anchor, float seconds)
+    {
+        var follow = Math.Clamp(_followSpeed * seconds, 0f, 1f);
+        var zoom = Math.Clamp(_zoomSpeed * seconds, 0f, 1f);
+        return new Vector3(
+            camera.X + (anchor.X + offset.X - camera.X) * follow,
+            camera.Y + (anchor.Y + offset.Y - camera.Y) * follow,
+            camera.Z + (anchor.Z + _zoomTargetOffset - camera.Z) * zoom);
+    }
+
+    public void OnBossFightStart()
+    {
+        Follow(_bossTarget, followSpeed);
+        Zoom(bigZoomOffset, zoomSpeed);
+    }
+
+    public void OnBossFightFinish()
+    {
+        Follow(_playerTarget, followSpeed * 4);
+        Zoom(middleZoomOffset, zoomSpeed);
+    }
+
+    public void OnPlayerResurrected()
+    {
+        Follow(_defaultTarget, followSpeed * 2);
+        Zoom(defaultZoomOffset, zoomSpeed);
+    }
+
+    /// <summary>Shakes the anchor followed now; the camera, following it, shakes with it, and the anchor ends where it started.</summary>
+    public void OnExplosion()
+    {
+        if (!Component.IsAlive(_currentFollowTarget))
+            return;
+        Tween.KillAll(_currentFollowTarget!);
+        _currentFollowTarget!.ShakePosition(shakeDuration, shakeStrength, shakeVibrato, shakeRandomness, snapping: false, fadeOut: true)
+            .SetTarget(_currentFollowTarget);
+    }
+
+    /// <summary>Holds the close view with the big zoom, also in a level without a boss; the follow speed stays.</summary>
+    public void OnGameVictory()
+    {
+        _currentFollowTarget = _bossTarget;
+        Zoom(bigZoomOffset, zoomSpeed);
+    }
+
+    private void Follow(Transform? target, float speed)
+    {
+        _currentFollowTarget = target;
+        _followSpeed = speed;
+    }
+}

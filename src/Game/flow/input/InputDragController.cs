@@ -1,0 +1,136 @@
+using System.Numerics;
+using Dropkeep.Engine;
+using Game.MainGame.MainGameObjects;
+using Game.MainGame.MainGameObjects.Player;
+using Managers;
+
+namespace Game.MainGame.Controls;
+
+/// <summary>
+/// Lets the player pick up the hero, carry him over the building and drop him into a room. Works
+/// only while play is on and the hero is free: the start of play switches it on, the hero's busy
+/// and dead states switch it off, and victory switches it off for good. Picking uses three rays
+/// from the camera through the pointer: one for the object, one for the backdrop plane he slides
+/// on, one for the room under the pointer at release.
+/// </summary>
+public sealed class InputDragController : Behaviour
+{
+    public Camera? inputCamera;
+    public LayerMask planeLayerMask;
+    public LayerMask draggableLayerMask;
+    public LayerMask roomLayerMask;
+
+    /// <summary>Added to the plane hit point to place the dragged object.</summary>
+    public Vector3 playerDragPositionOffset;
+
+    private bool _isDragEnabled;
+    private RoomObject? _draggingRoomObject;
+    private Vector3 _startDragPosition;
+    private PlayerModel? _playerModel;
+    private bool _isSubscribed;
+
+    public bool IsDragEnabled => _isDragEnabled;
+
+    public RoomObject? DraggingRoomObject => _draggingRoomObject;
+
+    /// <summary>Takes the level's hero and listens to him and to the hub.</summary>
+    public void Init(PlayerModel playerModel)
+    {
+        _playerModel = playerModel;
+        Subscribe();
+    }
+
+    public void SetDragEnable(bool isEnable) => _isDragEnabled = isEnable;
+
+    protected override void OnUpdate()
+    {
+        if (!_isDragEnabled)
+            return;
+        if (Input.PointerWentDown)
+            _draggingRoomObject = StartDrag();
+        if (_draggingRoomObject is null)
+            return;
+        if (Input.PointerHeld)
+            Dragging();
+        if (Input.PointerReleased)
+            FinishDrag();
+    }
+
+    public RoomObject? StartDrag()
+    {
+        if (!CastThroughPointer(draggableLayerMask, out var hit))
+            return null;
+        var roomObject = hit.GameObject.GetComponent<RoomObject>();
+        if (roomObject is null)
+            return null;
+        _startDragPosition = roomObject.Transform.Position;
+        return roomObject;
+    }
+
+    public void Dragging()
+    {
+        if (CastThroughPointer(planeLayerMask, out var hit) && Component.IsAlive(_draggingRoomObject))
+            _draggingRoomObject!.Transform.Position = hit.Point + playerDragPositionOffset;
+    }
+
+    public void FinishDrag()
+    {
+        if (_draggingRoomObject is null)
+            return;
+        if (CastThroughPointer(roomLayerMask, out var hit) && hit.GameObject.GetComponent<IRoom>() is { } room)
+        {
+            var dropped = _draggingRoomObject;
+            _draggingRoomObject = null;
+            room.Interact(dropped);
+            return;
+        }
+        _draggingRoomObject.Transform.Position = _startDragPosition;
+    }
+
+    public void OnStartGame() => _isDragEnabled = true;
+
+    public void OnGameVictory()
+    {
+        _isDragEnabled = false;
+        Unsubscribe();
+    }
+
+    public void OnPlayerInteractionStateChanged(InteractionState newState) =>
+        _isDragEnabled = newState == InteractionState.ReadyToInteract;
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private bool CastThroughPointer(LayerMask mask, out RaycastHit hit)
+    {
+        hit = default;
+        if (inputCamera is null)
+            return false;
+        return Physics.Raycast(inputCamera.ScreenPointToRay(Input.PointerPosition), out hit, float.PositiveInfinity, mask);
+    }
+
+    private void Subscribe()
+    {
+        if (_isSubscribed)
+            return;
+        _isSubscribed = true;
+        if (_playerModel is not null)
+            _playerModel.InteractionStateChangedEvent += OnPlayerInteractionStateChanged;
+        var hub = EventsContainer.Instance;
+        hub.StartGameEvent += OnStartGame;
+        hub.GameVictoryEvent += OnGameVictory;
+    }
+
+    private void Unsubscribe()
+    {
+        if (!_isSubscribed)
+            return;
+        _isSubscribed = false;
+        if (_playerModel is not null)
+            _playerModel.InteractionStateChangedEvent -= OnPlayerInteractionStateChanged;
+        if (!EventsContainer.IsAwake)
+            return;
+        var hub = EventsContainer.Instance;
+        hub.StartGameEvent -= OnStartGame;
+        hub.GameVictoryEvent -= OnGameVictory;
+    }
+}

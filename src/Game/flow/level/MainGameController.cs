@@ -1,0 +1,124 @@
+using Dropkeep.Engine;
+using Dropkeep.Game;
+using Game.MainGame.CameraSystem;
+using Game.MainGame.Controls;
+using Game.MainGame.MainGameObjects.Player;
+using Game.MainGame.Map;
+using Game.MainGame.Rules;
+using Managers;
+
+namespace Game.MainGame;
+
+/// <summary>
+/// Runs a level: on its first frame it has the world built and hands the hero and the map's anchors
+/// to the camera and the drag input; then it turns the map's completion into victory and the hero's
+/// death into defeat, or into the free boss resurrection after a boss fight. Its first frame runs
+/// before the window flow's, which may start play on its own first frame.
+/// </summary>
+[ExecutionOrder(ExecutionOrderValue)]
+public sealed class MainGameController : Behaviour
+{
+    /// <summary>Lower than any window flow's first frame, which must find the drag input ready.</summary>
+    public const int ExecutionOrderValue = -100;
+
+    public MainGameWorldController? mainGameWorldController;
+    public CameraController? cameraController;
+    public InputDragController? inputDragController;
+
+    private PlayerModel? _playerModel;
+    private MainMapModel? _mapModel;
+    private bool _isBossFight;
+    private bool _isSubscribed;
+
+    /// <summary>Raised once the level is decided: true for a victory, false for a defeat.</summary>
+    public event Action<bool>? LevelDecidedEvent;
+
+    public PlayerModel? PlayerModel => _playerModel;
+
+    public MainMapModel? MapModel => _mapModel;
+
+    public bool IsBossFight => _isBossFight;
+
+    protected override void OnStart()
+    {
+        var world = mainGameWorldController!;
+        _mapModel = world.InitNewMap();
+        _playerModel = world.InitNewPlayer();
+        cameraController?.Init(_playerModel.Transform, _playerModel.GetBossCameraPosition(), _mapModel.GetCameraPosition());
+        inputDragController?.Init(_playerModel);
+        Subscribe();
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    /// <summary>
+    /// A completed map wins the level only while the hero is alive: when the battle that kills him
+    /// also empties the last necessary room, his death stands, and the completion checks that follow
+    /// a resurrection decide the level.
+    /// </summary>
+    public void OnMapComplete()
+    {
+        Log.Message("<color=cyan>MGC - OnMapComplete </color>");
+        if (_playerModel is not null && !RoomRules.VictoryCounts(_playerModel.InteractionState))
+            return;
+        // Unsubscribed first on a try-out too: nothing that happens afterwards changes the outcome.
+        Unsubscribe();
+        if (GameLaunch.Options.TrialLevel is null)
+        {
+            EventsContainer.Instance.GameVictory();
+        }
+        else
+        {
+            // A try-out books nothing; the camera and the input end the level as a victory would.
+            inputDragController?.OnGameVictory();
+            cameraController?.OnGameVictory();
+            Log.Message("Victory (level try-out, not booked)");
+        }
+        LevelDecidedEvent?.Invoke(true);
+    }
+
+    public void OnPlayerDead()
+    {
+        if (_isBossFight)
+        {
+            _isBossFight = false;
+            BossResurrection();
+            return;
+        }
+        if (GameLaunch.Options.TrialLevel is null)
+            EventsContainer.Instance.GameDefeat();
+        else
+            Log.Message("Defeat (level try-out, not booked)");
+        LevelDecidedEvent?.Invoke(false);
+    }
+
+    public void OnBossFightStart() => _isBossFight = true;
+
+    public void BossResurrection() =>
+        _playerModel?.EffectBossResurrection(() => _mapModel?.EffectBossResurrectMap());
+
+    /// <summary>The extra life earned by a rewarded video; called by the window flow.</summary>
+    public void DefaultResurrection() =>
+        _playerModel?.EffectExtraResurrection(() => _mapModel?.EffectExtraResurrectMap());
+
+    private void Subscribe()
+    {
+        _isSubscribed = true;
+        _mapModel!.MapCompleteEvent += OnMapComplete;
+        _playerModel!.DeadEvent += OnPlayerDead;
+        EventsContainer.Instance.BossFightStartEvent += OnBossFightStart;
+    }
+
+    private void Unsubscribe()
+    {
+        if (!_isSubscribed)
+            return;
+        _isSubscribed = false;
+        if (_mapModel is not null)
+            _mapModel.MapCompleteEvent -= OnMapComplete;
+        if (_playerModel is not null)
+            _playerModel.DeadEvent -= OnPlayerDead;
+        if (EventsContainer.IsAwake)
+            EventsContainer.Instance.BossFightStartEvent -= OnBossFightStart;
+    }
+}

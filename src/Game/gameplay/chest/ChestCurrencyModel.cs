@@ -1,0 +1,87 @@
+using Configs;
+using Dropkeep.Engine;
+using Managers;
+using Quorvane.Managers.CurrencySystem;
+
+namespace Game.MainGame.MainGameObjects.Chest;
+
+/// <summary>
+/// A chest of coins. The hero is held while it opens; at the end of the opening the player gets a
+/// random number of coins from the configured range. A new chest starts ready, as it was made.
+/// </summary>
+public sealed class ChestCurrencyModel : RoomObject
+{
+    public ChestAnimationController? animatorController;
+    public Transform? interactedRoomObjectPosition;
+    public GameObject? chestObject;
+
+    private InteractionState _interactionState;
+    private RoomObject? _currentInteractedObject;
+    private CurrencyManager? _currencyManager;
+    private CurrencyData? _data;
+    private readonly Action _openingEnd;
+
+    public ChestCurrencyModel() => _openingEnd = OnOpeningEnd;
+
+    public override event Action<InteractionState>? InteractionStateChangedEvent;
+
+    /// <summary>Coins paid by the last opening.</summary>
+    public int LastReward { get; private set; }
+
+    protected override void OnCreate()
+    {
+        _currencyManager = ManagersContainer.Instance.GetCurrencyManager;
+        _data = DataManager.Instance.GetCurrencyData;
+    }
+
+    public override InteractionState InteractionState
+    {
+        get => _interactionState;
+        set
+        {
+            _interactionState = value;
+            InteractionStateChangedEvent?.Invoke(value);
+        }
+    }
+
+    /// <summary>Accepts whenever it is asked.</summary>
+    public override bool TryInteract(RoomObject roomObject)
+    {
+        _currentInteractedObject = roomObject;
+        if (interactedRoomObjectPosition is not null)
+            roomObject.Transform.Position = interactedRoomObjectPosition.Position;
+        InteractionState = InteractionState.ActiveNow;
+        roomObject.InteractionState = InteractionState.ActiveNow;
+        OpenChest();
+        return true;
+    }
+
+    public void OpenChest() => animatorController?.SetOpen(_openingEnd);
+
+    public override void ResetObject()
+    {
+        InteractionState = InteractionState.ReadyToInteract;
+        ShowObject();
+    }
+
+    public void ShowObject()
+    {
+        chestObject?.SetActive(true);
+        animatorController?.SetIdle();
+    }
+
+    /// <summary>From the lower bound up to but not including the upper one; exactly the bound when both are equal.</summary>
+    public static int DrawReward(CurrencyData data) => GameRandom.Range(data.minChestCurrency, data.maxChestCurrency);
+
+    private void OnOpeningEnd()
+    {
+        if (_data is not null)
+        {
+            LastReward = DrawReward(_data);
+            _currencyManager?.AddCurrency(LastReward);
+        }
+        InteractionState = InteractionState.Interacted;
+        if (_currentInteractedObject is not null)
+            _currentInteractedObject.InteractionState = InteractionState.ReadyToInteract;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Game.MainGame.MainGameObjects;
+
+/// <summary>Accepts a room object the player dropped over it.</summary>
+public interface IRoom
+{
+    void Interact(RoomObject interactor);
+}

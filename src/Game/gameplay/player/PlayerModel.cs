@@ -1,0 +1,164 @@
+using System.Numerics;
+using Dropkeep.Engine;
+using Game.MainGame.Animations;
+using Game.MainGame.Rules;
+using Managers;
+
+namespace Game.MainGame.MainGameObjects.Player;
+
+/// <summary>
+/// The hero: the one room object the player drags. He carries the level's health, fights, frees
+/// hostages and opens chests, and can be brought back after death by the boss resurrection (free,
+/// after a boss fight) or the extra resurrection (after a rewarded video).
+/// </summary>
+public sealed class PlayerModel : RoomObject, IBattler, IResurrectable
+{
+    /// <summary>Seconds of the first move of either resurrection.</summary>
+    public const float ResurrectionLiftSeconds = 0.5f;
+
+    public TextAmountAnimated? textAmountAnimated;
+    public PlayerAnimationController? animationController;
+    public Transform? interactedRoomObjectPosition;
+
+    /// <summary>The camera's target during boss fights and at victory.</summary>
+    public Transform? cameraPosition;
+
+    public float resurrectionDuration = 2f;
+    public Vector3 resurrectionOffset = new(0, 0, 2);
+
+    private InteractionState _interactionState;
+    private RoomObject? _currentInteractedObject;
+    private PlayerModelData _data = new();
+    private Vector3 _defaultPosition;
+    private int _lastHealthPoints;
+    private int _currentHealthPoints;
+
+    public event Action? DeadEvent;
+    public event Action? VictoryEvent;
+    public override event Action<InteractionState>? InteractionStateChangedEvent;
+
+    /// <summary>The health an extra resurrection gives back: the health before the last decrease or after the last increase.</summary>
+    public int LastHealthPoints => _lastHealthPoints;
+
+    public Vector3 DefaultPosition => _defaultPosition;
+
+    public void Init(PlayerModelData modelData, Transform startPosition)
+    {
+        _data = modelData;
+        _defaultPosition = startPosition.Position;
+        ResetObject();
+        animationController?.SetIdle();
+    }
+
+    public Transform? GetBossCameraPosition() => cameraPosition;
+
+    /// <summary>Glides to the start point plus the resurrection offset, then runs <paramref name="onComplete"/>.</summary>
+    public void MoveToDefault(Action? onComplete) =>
+        Transform.TweenPosition(_defaultPosition + resurrectionOffset, resurrectionDuration)
+            .SetTarget(Transform)
+            .OnComplete(onComplete);
+
+    public override InteractionState InteractionState
+    {
+        get => _interactionState;
+        set
+        {
+            _interactionState = value;
+            InteractionStateChangedEvent?.Invoke(value);
+        }
+    }
+
+    /// <summary>No room offers the hero to another object; this keeps the contract.</summary>
+    public override bool TryInteract(RoomObject roomObject)
+    {
+        if (_interactionState != InteractionState.ReadyToInteract)
+            return false;
+        InteractionState = InteractionState.ActiveNow;
+        _currentInteractedObject = roomObject;
+        if (interactedRoomObjectPosition is not null)
+            roomObject.Transform.Position = interactedRoomObjectPosition.Position;
+        return true;
+    }
+
+    public override void ResetObject()
+    {
+        InteractionState = InteractionState.ReadyToInteract;
+        Transform.Position = _defaultPosition;
+        _currentHealthPoints = _data.healthPoint;
+        textAmountAnimated?.SetTextValue(_currentHealthPoints);
+    }
+
+    public BattleSettingsData GetBattleSettings() => new();
+
+    public void BattleStart(IBattler opponent)
+    {
+        InteractionState = InteractionState.ActiveNow;
+        EventsContainer.Instance.StarPlayerInteract();
+    }
+
+    public void BattleAnimation(Action? onFinish) => animationController?.StartRandomAttacksSequence(onFinish);
+
+    public void BattleVictory(Action? onFinish)
+    {
+        InteractionState = InteractionState.ReadyToInteract;
+        animationController?.SetIdle();
+        onFinish?.Invoke();
+        VictoryEvent?.Invoke();
+    }
+
+    public void BattleDefeat(Action? onFinish)
+    {
+        textAmountAnimated?.HideText();
+        InteractionState = InteractionState.Interacted;
+        animationController?.SetDeath();
+        onFinish?.Invoke();
+        DeadEvent?.Invoke();
+    }
+
+    /// <summary>A draw kills the hero.</summary>
+    public void BattleDraw(Action? onFinish) => BattleDefeat(onFinish);
+
+    public int GetHealthPoints() => _currentHealthPoints;
+
+    public void DecreaseHealth(int decreaseValue, Action? onFinish)
+    {
+        _lastHealthPoints = _currentHealthPoints;
+        _currentHealthPoints = BattleRules.AfterDamage(_currentHealthPoints, decreaseValue);
+        textAmountAnimated.CountTo(_currentHealthPoints, onFinish);
+    }
+
+    public void IncreaseHealth(int increaseValue, Action? onFinish)
+    {
+        _currentHealthPoints = BattleRules.AfterGain(_currentHealthPoints, increaseValue);
+        _lastHealthPoints = _currentHealthPoints;
+        textAmountAnimated.CountTo(_currentHealthPoints, onFinish);
+    }
+
+    /// <summary>Back with the level's starting health, after a death in a boss fight.</summary>
+    public void EffectBossResurrection(Action? resurrectionFinish) => Resurrect(() =>
+    {
+        ResetObject();
+        Transform.Position = _defaultPosition;
+        animationController?.SetResurrection();
+        EventsContainer.Instance.PlayerResurrected();
+        resurrectionFinish?.Invoke();
+    });
+
+    /// <summary>Back with the health he had when his fatal battle began, after a rewarded video.</summary>
+    public void EffectExtraResurrection(Action? resurrectionFinish) => Resurrect(() =>
+    {
+        InteractionState = InteractionState.ReadyToInteract;
+        Transform.Position = _defaultPosition;
+        _currentHealthPoints = _lastHealthPoints;
+        textAmountAnimated?.SetTextValue(_currentHealthPoints);
+        animationController?.SetResurrection();
+        EventsContainer.Instance.PlayerResurrected();
+        resurrectionFinish?.Invoke();
+    });
+
+    /// <summary>Both effects lift the hero off, glide him back to his start and then run their last step, on scaled time.</summary>
+    private void Resurrect(Action lastStep) =>
+        Transform.TweenPosition(Transform.Position + resurrectionOffset, ResurrectionLiftSeconds)
+            .SetTarget(Transform)
+            .OnComplete(() => MoveToDefault(lastStep));
+}

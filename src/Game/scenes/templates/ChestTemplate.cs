@@ -1,0 +1,106 @@
+using System.Numerics;
+using Dropkeep.Engine;
+using Dropkeep.Game.Scenes.Art;
+using Game.MainGame.Animations;
+using Game.MainGame.MainGameObjects.Chest;
+using static Dropkeep.Game.Scenes.Art.ClipKit;
+using static Dropkeep.Game.Scenes.Art.ShapeKit;
+
+namespace Dropkeep.Game.Scenes.Templates;
+
+/// <summary>A chest of coins whose lid swings open on a glowing hoard, with coins bursting out.</summary>
+internal static class ChestTemplate
+{
+    public const float Reach = 0.85f;
+
+    /// <summary>Real seconds of the opening, at whose end the coins are paid.</summary>
+    public const float OpenSeconds = 1.1f;
+
+    public const string CoinBurstEventName = "CoinBurst";
+
+    private const string BodyPath = "ChestBody";
+    private const string LidPath = "ChestBody/Lid";
+    private const string TreasurePath = "ChestBody/Treasure";
+
+    public static ChestCurrencyModel Build(Transform parent)
+    {
+        var root = new GameObject("Chest", parent);
+        var body = Part(root.Transform, "ChestBody", Vector3.Zero);
+        Box(body, "Base", new Vector3(0, 0.22f, 0), new Vector3(0.82f, 0.44f, 0.56f), Palette.ChestWood);
+        Box(body, "BandLow", new Vector3(0, 0.05f, 0), new Vector3(0.84f, 0.06f, 0.58f), Palette.Trim);
+        for (var side = -1; side <= 1; side += 2)
+            Box(body, "Strap", new Vector3(side * 0.28f, 0.22f, 0), new Vector3(0.07f, 0.45f, 0.58f), Palette.Trim);
+        var treasure = Part(body, "Treasure", new Vector3(0, 0.44f, 0));
+        treasure.LocalScale = Vector3.Zero;
+        Box(treasure, "Glow", Vector3.Zero, new Vector3(0.72f, 0.05f, 0.46f), Palette.Flame).Unlit = true;
+        for (var i = 0; i < 5; i++)
+            Cylinder(treasure, "Coin", new Vector3((i - 2) * 0.12f, 0.04f + (i % 2) * 0.03f, (i % 3 - 1) * 0.1f), 0.06f, 0.025f, Palette.Coin);
+        var lid = Part(body, "Lid", new Vector3(0, 0.44f, 0.28f));
+        Box(lid, "Top", new Vector3(0, 0.09f, -0.28f), new Vector3(0.82f, 0.18f, 0.56f), Palette.ChestWood);
+        for (var side = -1; side <= 1; side += 2)
+            Box(lid, "Strap", new Vector3(side * 0.28f, 0.09f, -0.28f), new Vector3(0.07f, 0.19f, 0.58f), Palette.Trim);
+        Box(lid, "Lock", new Vector3(0, 0.0f, -0.575f), new Vector3(0.13f, 0.15f, 0.05f), Palette.Trim);
+
+        var coins = Part(root.Transform, "CoinBurst", new Vector3(0, 0.5f, 0), new Vector3(-90, 0, 0)).GameObject.AddComponent<ParticleEmitter>();
+        coins.Shape = EmitterShape.Cone;
+        coins.ConeAngle = 28;
+        coins.ShapeRadius = 0.2f;
+        coins.Looping = false;
+        coins.Duration = 0.5f;
+        coins.EmissionRate = 0;
+        coins.Bursts.Add(new ParticleBurst(0, 26));
+        coins.StartLifetime = new FloatRange(0.8f, 1.2f);
+        coins.StartSpeed = new FloatRange(3.2f, 5.2f);
+        coins.StartSize = new FloatRange(0.13f, 0.2f);
+        coins.StartColor = new ColorRange(Palette.Coin, Palette.CoinRim);
+        coins.ColorOverLifetimeEnd = Palette.Coin.WithAlpha(0);
+        coins.Gravity = new Vector3(0, -9f, 0);
+        coins.SimulationSpace = SimulationSpace.World;
+        coins.MaxParticles = 30;
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = MachineCache.Get("Chest", Machine);
+        var burst = root.AddComponent<ClipEventParticles>();
+        burst.eventName = CoinBurstEventName;
+        burst.particles = coins;
+        var animation = root.AddComponent<ChestAnimationController>();
+        animation.chestAnimation = animator;
+        var chest = root.AddComponent<ChestCurrencyModel>();
+        chest.animatorController = animation;
+        chest.chestObject = body.GameObject;
+        chest.interactedRoomObjectPosition = Part(root.Transform, "InteractionPoint", new Vector3(-Reach, 0, 0));
+        return chest;
+    }
+
+    private static AnimatorController Machine()
+    {
+        var kit = new ClipKit(1);
+        var builder = new AnimatorControllerBuilder("Chest").Trigger("Open").Trigger("Idle");
+        builder.State("Closed", kit.Clip("closed", 2f, loop: true,
+        [
+            kit.Turn(LidPath, K(0, 0, 0, 0), K(1.7f, 0, 0, 0), K(1.8f, 6, 0, 0), K(2f, 0, 0, 0)),
+            kit.Scale(BodyPath, K(0, Vector3.One), K(1f, new Vector3(1.015f, 1.03f, 1.015f)), K(2f, Vector3.One)),
+            kit.Scale(TreasurePath, K(0, Vector3.Zero), K(2f, Vector3.Zero)),
+        ]));
+        const float t = OpenSeconds;
+        builder.State("Opening", kit.Clip("open", t, loop: false,
+        [
+            kit.Scale(BodyPath, K(0, Vector3.One), K(0.15f, new Vector3(1.12f, 0.85f, 1.12f)), K(0.35f, new Vector3(0.95f, 1.08f, 0.95f)), K(0.6f, Vector3.One), K(t, Vector3.One)),
+            kit.Turn(LidPath, K(0, 0, 0, 0), K(0.15f, 0, 0, 0), K(0.4f, 118, 0, 0), K(0.6f, 105, 0, 0), K(t, 110, 0, 0)),
+            kit.Scale(TreasurePath, K(0, Vector3.Zero), K(0.25f, Vector3.Zero), K(0.4f, new Vector3(1.1f)), K(t, Vector3.One)),
+        ], At(0.35f, CoinBurstEventName), At(t, ChestAnimationController.OpenFinishedEventName)));
+        builder.State("Opened", kit.Clip("opened", 1.6f, loop: true,
+        [
+            kit.Turn(LidPath, K(0, 110, 0, 0), K(0.8f, 106, 0, 0), K(1.6f, 110, 0, 0)),
+            kit.Scale(TreasurePath, K(0, Vector3.One), K(0.8f, new Vector3(1.04f)), K(1.6f, Vector3.One)),
+            kit.Scale(BodyPath, K(0, Vector3.One), K(1.6f, Vector3.One)),
+        ]));
+        builder.Transition("Closed", "Closed").WhenTrigger("Idle");
+        builder.Transition("Closed", "Opening").WhenTrigger("Open");
+        builder.Transition("Opening", "Opened").AfterExitTime(1);
+        builder.Transition("Opening", "Closed").WhenTrigger("Idle");
+        builder.Transition("Opened", "Closed").WhenTrigger("Idle");
+        builder.Transition("Opened", "Opening").WhenTrigger("Open");
+        return builder.Build();
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Configs;
+using Dropkeep.Engine;
+using Dropkeep.Game.Scenes.Art;
+using Game.MainGame.Animations;
+using Game.MainGame.MainGameObjects.Player;
+using Managers.Shop;
+using static Dropkeep.Game.Scenes.Art.ShapeKit;
+
+namespace Dropkeep.Game.Scenes.Templates;
+
+/// <summary>
+/// The hero templates, one per skin, registered under the names the skins configuration gives them,
+/// so the world controller finds the worn skin's template by name.
+/// </summary>
+public static class HeroTemplates
+{
+    /// <summary>Real seconds of one of the hero's attacks.</summary>
+    public const float AttackSeconds = 0.3f;
+
+    // Design data of every hero template, in world units.
+    private static readonly Vector3 ColliderCentre = new(0, 0.68f, 0);
+    private static readonly Vector3 ColliderSize = new(0.9f, 1.45f, 0.9f);
+    private static readonly Vector3 BossCameraPoint = new(0.75f, 0.85f, 0);
+    private static readonly Vector3 ResurrectionOffset = new(0, 0.6f, -2f);
+
+    /// <summary>Registers a template for every skin of the configuration; again after a new runtime, never twice in one.</summary>
+    public static void Register()
+    {
+        foreach (var entry in DataManager.Instance.GetPlayerSkins.skinData)
+        {
+            if (Resources.Load<Prefab<PlayerModel>>(entry.model) is null)
+                Resources.Register(entry.model, Template(entry.skin, entry.model));
+        }
+    }
+
+    public static Prefab<PlayerModel> Template(Skin skin, string name) => new(name, parent => Build(parent, name, skin));
+
+    private static GameObject Build(Transform? parent, string name, Skin skin)
+    {
+        var root = new GameObject(name, parent) { Layer = GameLayers.Draggable };
+        var parts = CharacterRig.Build(root.Transform, HeroLooks.For(skin), facing: 1);
+
+        var speed = DataManager.Instance.GetBattleAnimationData.animationSpeed;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = Machine(speed);
+        // The speed the battles set from the start, so idle breathes at one pace all level long.
+        animator.Speed = speed;
+        var attacks = root.AddComponent<AttackSequenceAnimationController>();
+        attacks.animator = animator;
+        attacks.allAttackAnimationId = CharacterMachines.AttackVariants;
+        var animation = root.AddComponent<PlayerAnimationController>();
+        animation.animator = animator;
+        animation.attackSequenceAnimation = attacks;
+
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Center = ColliderCentre;
+        collider.Size = ColliderSize;
+
+        var hero = root.AddComponent<PlayerModel>();
+        hero.animationController = animation;
+        hero.textAmountAnimated = CounterBadge.Add(root, parts.CounterAnchor, Palette.HeroBadge);
+        hero.interactedRoomObjectPosition = Part(root.Transform, "InteractionPoint", new Vector3(0.9f, 0, 0));
+        hero.cameraPosition = Part(root.Transform, "BossCameraPoint", BossCameraPoint);
+        hero.resurrectionOffset = ResurrectionOffset;
+        root.AddComponent<PlayerDragTilt>().rig = parts.Rig;
+        return root;
+    }
+
+    /// <summary>Shared by every skin: all heroes have the same parts.</summary>
+    private static AnimatorController Machine(float speed) =>
+        MachineCache.Get($"Hero@{speed}", () => CharacterMachines.Hero(new ClipKit(speed), AttackSeconds));
+}

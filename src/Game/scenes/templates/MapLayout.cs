@@ -1,0 +1,67 @@
+using System.Numerics;
+using Game.MainGame.Levels;
+
+namespace Dropkeep.Game.Scenes.Templates;
+
+/// <summary>
+/// Where things stand in a level's building, in world units: towers side by side from x = 0 to the
+/// right, floors stacked from y = 0 up, the open fronts of the rooms facing the camera (at negative z).
+/// Design data of every map.
+/// </summary>
+public static class MapLayout
+{
+    public const float RoomWidth = 3.6f;
+    public const float RoomHeight = 3.0f;
+    public const float RoomDepth = 2.4f;
+    public const float TowerGap = 0.5f;
+    public const float FloorThickness = 0.3f;
+    public const float WallThickness = 0.14f;
+
+    /// <summary>Where the carried hero slides: in front of every room's open side.</summary>
+    public const float DragPlaneZ = -1.7f;
+
+    /// <summary>Where the hero stands in a room with nothing left for him, from its centre.</summary>
+    public const float DefaultPointX = -1.25f;
+
+    /// <summary>Where a room's first object stands, and the room its objects may fill, from its centre.</summary>
+    private const float FirstObjectX = 0.15f;
+    private const float LastObjectX = 1.35f;
+    private const float ObjectSpacing = 0.95f;
+
+    /// <summary>Default view: the fraction of the view's width the building fills when framed whole.</summary>
+    private const float FrameMargin = 1.15f;
+
+    public static float TowerPitch => RoomWidth + TowerGap;
+
+    /// <summary>The centre of the floor of a room (tower, floor may be fractions for points between rooms).</summary>
+    public static Vector3 RoomFloorCentre(float tower, float floor) => new(tower * TowerPitch, floor * RoomHeight, 0);
+
+    public static Vector3 RoomCentre(float tower, float floor) => RoomFloorCentre(tower, floor) + new Vector3(0, RoomHeight / 2, 0);
+
+    /// <summary>Where object <paramref name="index"/> of <paramref name="count"/> stands, from the room's floor centre.</summary>
+    public static Vector3 ObjectPosition(int index, int count)
+    {
+        if (count <= 1)
+            return new Vector3(FirstObjectX + 0.2f, 0, 0);
+        var spacing = Math.Min(ObjectSpacing, (LastObjectX - FirstObjectX) / (count - 1));
+        var first = Math.Max(FirstObjectX - 0.35f, LastObjectX - spacing * (count - 1));
+        // Later objects stand a little further back, so a queue still reads as separate figures.
+        return new Vector3(first + index * spacing, 0, index * 0.12f);
+    }
+
+    /// <summary>The default camera anchor: the level's own, or one that frames the whole building.</summary>
+    public static Vector3 CameraAnchor(LevelMap map, float verticalFieldOfView, float aspect)
+    {
+        var front = -RoomDepth / 2;
+        if (map.Camera is { } camera)
+            return RoomCentre(camera.Tower, camera.Floor) with { Z = front - camera.Distance };
+        var towers = map.Towers.Count;
+        var floors = map.Towers.Max(t => t.Rooms.Count);
+        var centre = RoomCentre((towers - 1) / 2f, (floors - 1) / 2f);
+        var width = towers * TowerPitch * FrameMargin;
+        var height = (floors * RoomHeight + RoomHeight * 0.8f) * FrameMargin;
+        var halfTan = MathF.Tan(verticalFieldOfView * MathF.PI / 360f);
+        var distance = Math.Max(height / 2 / halfTan, width / 2 / (halfTan * aspect));
+        return centre with { Y = centre.Y + RoomHeight * 0.2f, Z = front - distance };
+    }
+}
