@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Configs;
 using Dropkeep.Desktop.Audio;
 using Dropkeep.Desktop.Fonts;
 using Dropkeep.Desktop.Rendering;
@@ -102,6 +103,7 @@ public sealed class DesktopApp
         GameLaunch.Apply(new GameStartOptions
         {
             Log = _options.Log, ReportProblem = HostConsole.Error, Ads = _options.Ads, AdsTestPanel = _options.AdsPanel,
+            TrialLevel = _options.Level - 1,
         });
         return runtime;
     }
@@ -118,6 +120,11 @@ public sealed class DesktopApp
         // A broken configuration or sound file is reported before anything starts, naming the file.
         if (!GameContent.TryPrepare(runtime.Resources, HostConsole.Error))
             return BrokenContent;
+        if (_options.Level is { } level && GameConfiguration.Load(runtime.Resources).Levels.GetLevels.Length is var count && level > count)
+        {
+            HostConsole.Error($"--level: {level} is not a level of this game (1 to {count}). Run with --help to see the options.");
+            return UsageError;
+        }
         GameScenes.Register(runtime.Scenes);
         if (runtime.Scenes.BuildList.Count == 0)
         {

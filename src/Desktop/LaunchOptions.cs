@@ -43,4 +43,7 @@ public sealed class LaunchOptions
 
     /// <summary>Show the panel for trying each kind of advertisement by hand (--ads-panel).</summary>
     public bool AdsPanel { get; init; }
+
+    /// <summary>The level given with --level, counted from 1: played as a try-out that leaves the saved progress alone.</summary>
+    public int? Level { get; init; }
 }

@@ -31,10 +31,14 @@ public static class LaunchOptionsParser
                                 to show).
           --ads-panel           Show a panel with buttons that show an interstitial, the
                                 start interstitial and a rewarded video.
+          --level N             Play level N (from 1) as a try-out: the saved level and
+                                coins stay as they are, and play stops once it is won
+                                or lost.
           --version             Show the version.
           --help                Show this text.
 
-        Controls: mouse (or touch) to point and press; Escape is the back key.
+        Controls: drag the hero with the mouse (or a finger) and drop him into a room;
+        Escape is the back key.
 
         Exit codes: 0 after a normal quit; 1 nothing to run; 2 no display; 3 a broken
         configuration or sound file; 4 the data folder cannot be used; 5 a --capture or
@@ -62,7 +66,7 @@ public static class LaunchOptionsParser
             return new LaunchOptions { Help = true };
         string? dataDirectory = null, language = null, screenshot = null;
         int width = LaunchOptions.DefaultWidth, height = LaunchOptions.DefaultHeight;
-        int? frames = null;
+        int? frames = null, level = null;
         bool fixedStep = false, headless = false, sandbox = false, bench = false, help = false, log = false, version = false, adsPanel = false;
         var ads = AdNetworkMode.Normal;
         var captures = new List<FrameCapture>();
@@ -142,6 +146,9 @@ public static class LaunchOptionsParser
                     NoValue();
                     adsPanel = true;
                     break;
+                case "--level":
+                    level = ParsePositive(arg, Value());
+                    break;
                 case "--help" or "-h":
                     NoValue();
                     help = true;
@@ -180,6 +187,7 @@ public static class LaunchOptionsParser
             Log = log,
             Ads = ads,
             AdsPanel = adsPanel,
+            Level = level,
         };
     }
 

@@ -1,4 +1,5 @@
 using Dropkeep.Engine;
+using Dropkeep.Game.Scenes.Main;
 using Managers.Loading;
 
 namespace Dropkeep.Game.Scenes;
@@ -10,5 +11,6 @@ public static class GameScenes
     {
         scenes.Register(SceneKeys.StartScene, StartSceneBuilder.Build);
         scenes.Register(LoadingManager.LoadSceneName, LoadSceneBuilder.Build);
+        scenes.Register(SceneKeys.MainSceneName, MainSceneBuilder.Build);
     }
 }

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Dropkeep.Engine;
+using Dropkeep.Game.Tests.Support;
+using Game.MainGame.CameraSystem;
+using Managers;
+using static Dropkeep.Game.Tests.Support.TestMaps;
+
+namespace Dropkeep.Game.Tests.Play;
+
+public sealed class CameraTests
+{
+    public static TheoryData<string, float, float, float, Vector3> Steps => new()
+    {
+        // case, follow speed, zoom speed, step seconds; the camera's position after one step from (0, 0, 0)
+        // towards the anchor (10, 20, 30) with offset (1, -2) and a zoom offset of -5.
+        { "a share of the remaining distance on each axis", 2f, 5f, 0.02f, new Vector3(0.44f, 0.72f, 2.5f) },
+        { "a share of 1 or more jumps onto the anchor", 50f, 60f, 0.02f, new Vector3(11, 18, 25) },
+        { "no speed, no move on those axes", 0f, 5f, 0.02f, new Vector3(0, 0, 2.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void EachPhysicsStepClosesAFixedShareOfTheWay(string name, float follow, float zoom, float seconds, Vector3 expected)
+    {
+        using var harness = new Dropkeep.Engine.Testing.EngineHarness();
+        var camera = new GameObject("Camera").AddComponent<CameraController>();
+        camera.offset = new Vector2(1, -2);
+        camera.followSpeed = follow / 2;
+        camera.Init(null, null, null);
+        camera.Zoom(-5, zoom);
+
+        var after = camera.Step(Vector3.Zero, new Vector3(10, 20, 30), seconds);
+
+        Assert.True(Vector3.Distance(expected, after) < 1e-4f, $"{name}: {after}");
+    }
+
+    [Fact]
+    public void TheHubsMomentsSwitchTheAnchorZoomAndSpeeds()
+    {
+        using var play = new PlayHost(Map([Necessary(Boss(3))]), 5);
+        var camera = play.Play.CameraController;
+        var hero = play.Hero.Transform;
+        var boss = play.Hero.GetBossCameraPosition();
+        var view = play.MapModel.GetCameraPosition();
+        var hub = EventsContainer.Instance;
+        (Transform?, float, float, float) Now() => (camera.CurrentFollowTarget, camera.ZoomTargetOffset, camera.CurrentZoomSpeed, camera.CurrentFollowSpeed);
+
+        Assert.Equal((view, 0f, 2f, 1.2f), Now());
+        hub.StartBossBattle();
+        Assert.Equal((boss, camera.bigZoomOffset, 0.6f, 0.6f), Now());
+        hub.BossFinishBattle();
+        Assert.Equal((hero, camera.middleZoomOffset, 0.6f, 2.4f), Now());
+        hub.PlayerResurrected();
+        Assert.Equal((view, camera.defaultZoomOffset, 0.6f, 1.2f), Now());
+        hub.GameVictory();
+        Assert.Equal((boss, camera.bigZoomOffset, 0.6f, 1.2f), Now());
+    }
+
+    [Fact]
+    public void AnExplosionShakesTheFollowedAnchorWhichEndsWhereItStarted()
+    {
+        using var play = new PlayHost(Map([Necessary(Barrel(2))], [Necessary(Enemy(50))]), 5);
+        play.SettleCamera();
+        var view = play.MapModel.GetCameraPosition()!;
+        var anchorAt = view.Position;
+        var cameraAt = play.Play.Camera.Transform.Position;
+
+        play.StartPlay();
+        play.Room(1, 0).Interact(play.Hero);
+        play.Harness.StepFor(0.25f);
+        var shaken = Vector3.Distance(view.Position, anchorAt);
+        var moved = Vector3.Distance(play.Play.Camera.Transform.Position, cameraAt);
+        play.Harness.StepFor(0.5f);
+
+        Assert.True(shaken > 0.05f, $"anchor moved {shaken}");
+        Assert.True(moved > 0.001f, $"camera moved {moved}");
+        Assert.Equal(anchorAt, view.Position);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Dropkeep.Game.Scenes.Templates;
+using Dropkeep.Game.Tests.Support;
+using Game.MainGame.Levels;
+using Game.MainGame.MainGameObjects;
+using Game.MainGame.MainGameObjects.Enemy;
+using static Dropkeep.Game.Tests.Support.TestMaps;
+
+namespace Dropkeep.Game.Tests.Play;
+
+/// <summary>Picking up, carrying and dropping the hero with the pointer, through the camera's rays and the real colliders.</summary>
+public sealed class DragInputTests : IDisposable
+{
+    private static readonly RoomRef First = new(1, 0);
+    private static readonly RoomRef Second = new(2, 0);
+    private readonly PlayHost _play = new(Map([Necessary(Enemy(2))], [Necessary(Enemy(50))]), 5);
+
+    public DragInputTests() => _play.SettleCamera();
+
+    public void Dispose() => _play.Dispose();
+
+    private Vector2 HeroPoint => _play.HeroPoint;
+
+    private Vector2 RoomPoint(RoomRef room) => _play.RoomPoint(room);
+
+    private void Drag(Vector2 from, Vector2 to) => _play.Drag(from, to);
+
+    [Fact]
+    public void PressesBeforePlayStartsMoveNothing()
+    {
+        var start = _play.Hero.Transform.Position;
+
+        Drag(HeroPoint, RoomPoint(First));
+
+        Assert.Equal(start, _play.Hero.Transform.Position);
+        Assert.Equal(InteractionState.ReadyToInteract, _play.Object<EnemyModel>(First, 0).InteractionState);
+    }
+
+    [Fact]
+    public void ADropOverARoomStartsItsInteractionAndADropBetweenRoomsReturnsTheHeroExactly()
+    {
+        _play.StartPlay();
+        var start = _play.Hero.Transform.Position;
+        var gap = _play.ScreenPoint(new Vector3(MapLayout.TowerPitch / 2, MapLayout.RoomHeight / 2, 0));
+
+        Drag(HeroPoint, gap);
+        Assert.Equal(start, _play.Hero.Transform.Position);
+
+        Drag(HeroPoint, RoomPoint(First));
+        var enemy = _play.Object<EnemyModel>(First, 0);
+        Assert.Equal(InteractionState.ActiveNow, enemy.InteractionState);
+        Assert.Equal(enemy.interactedRoomObjectPosition!.Position, _play.Hero.Transform.Position);
+    }
+
+    [Fact]
+    public void PressesDuringABattleDoNothingAndTheWinnerCanBeCarriedOnAfterwards()
+    {
+        _play.StartPlay();
+        Drag(HeroPoint, RoomPoint(First));
+        var fightingAt = _play.Hero.Transform.Position;
+
+        Drag(HeroPoint, RoomPoint(Second));
+        Assert.Equal(fightingAt, _play.Hero.Transform.Position);
+        Assert.Equal(InteractionState.ReadyToInteract, _play.Object<EnemyModel>(Second, 0).InteractionState);
+
+        _play.SettleHero();
+        Drag(HeroPoint, RoomPoint(Second));
+        Assert.Equal(InteractionState.ActiveNow, _play.Object<EnemyModel>(Second, 0).InteractionState);
+    }
+
+    [Fact]
+    public void APressOnAnEnemyOrTheBackdropPicksNothingUp()
+    {
+        _play.StartPlay();
+        var enemy = _play.Object<EnemyModel>(First, 0);
+        var enemyAt = enemy.Transform.Position;
+        var heroAt = _play.Hero.Transform.Position;
+
+        Drag(_play.ScreenPoint(enemyAt + new Vector3(0, 0.7f, 0)), RoomPoint(Second));
+        Drag(new Vector2(20, 20), RoomPoint(First));
+
+        Assert.Equal((enemyAt, heroAt), (enemy.Transform.Position, _play.Hero.Transform.Position));
+        Assert.Null(_play.Play.InputDragController.DraggingRoomObject);
+    }
+
+    [Fact]
+    public void AfterVictoryPressesDoNothingEvenWhenTheHeroIsFreeAgain()
+    {
+        using var play = new PlayHost(Map([Necessary(Enemy(2))], [Optional(Enemy(1))]), 5);
+        play.SettleCamera();
+        play.StartPlay();
+        play.Drop(First);
+        Assert.True(play.Harness.LogContains("Victory"));
+        var heroAt = play.Hero.Transform.Position;
+
+        play.Hero.InteractionState = InteractionState.ReadyToInteract;
+        play.Harness.PointerDown(play.ScreenPoint(heroAt + new Vector3(0, 0.7f, 0)));
+        play.Harness.Step();
+        play.Harness.MovePointer(play.ScreenPoint(MapLayout.RoomCentre(2, 0)));
+        play.Harness.Step();
+
+        Assert.False(play.Play.InputDragController.IsDragEnabled);
+        Assert.Equal(heroAt, play.Hero.Transform.Position);
+    }
+}
