@@ -58,13 +58,20 @@ internal static class RoomShell
 
     private static void Roof(Transform shell)
     {
+        const float squash = 0.34f;
         var roof = Part(shell, "Roof", new Vector3(0, RoomHeight, 0));
-        Box(roof, "Eaves", new Vector3(0, FloorThickness / 2, 0), new Vector3(RoomWidth + 0.4f, FloorThickness, RoomDepth + 0.3f), Palette.Frame);
+        var span = RoomWidth + 0.5f;
+        var half = span / 2 * squash;
+        // The attic stands in front of the gable's hidden lower half, deeper and wider than the gable.
+        var atticDepth = RoomDepth + 0.5f;
+        Box(roof, "Eaves", new Vector3(0, FloorThickness / 2, 0), new Vector3(RoomWidth + 0.6f, FloorThickness, atticDepth), Palette.Frame);
+        Box(roof, "Attic", new Vector3(0, (FloorThickness + half) / 2, 0), new Vector3(RoomWidth + 0.56f, half - FloorThickness, atticDepth - 0.04f), Palette.BackWallShade);
+        Cylinder(roof, "Vent", new Vector3(0, (FloorThickness + half) / 2, -atticDepth / 2), 0.13f, 0.04f, Palette.Frame, new Vector3(90, 0, 0));
         // A square turned on its corner and flattened reads as a gable from the front.
-        var gable = Part(roof, "Gable", new Vector3(0, FloorThickness, 0));
-        gable.LocalScale = new Vector3(1, 0.42f, 1);
-        var side = (RoomWidth + 0.5f) / MathF.Sqrt(2);
+        var gable = Part(roof, "Gable", new Vector3(0, half, 0));
+        gable.LocalScale = new Vector3(1, squash, 1);
+        var side = span / MathF.Sqrt(2);
         Box(gable, "Tiles", Vector3.Zero, new Vector3(side, side, RoomDepth + 0.2f), Palette.Roof, new Vector3(0, 0, 45));
-        Box(roof, "Ridge", new Vector3(0, FloorThickness + side / MathF.Sqrt(2) * 0.42f, 0), new Vector3(0.16f, 0.16f, RoomDepth + 0.3f), Palette.RoofRidge);
+        Box(roof, "Ridge", new Vector3(0, 2 * half, 0), new Vector3(0.18f, 0.18f, RoomDepth + 0.3f), Palette.RoofRidge);
     }
 }

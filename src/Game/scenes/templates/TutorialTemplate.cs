@@ -55,6 +55,9 @@ internal static class TutorialTemplate
         Outlined(glove, "Palm", new Vector3(0.06f, 0.55f, 0.03f), 0.2f, 0.42f, new Vector3(0, 0, -10));
         var cuff = Cylinder(glove, "Cuff", new Vector3(0.09f, 0.82f, 0.03f), 0.17f, 0.12f, Palette.HeroBlue, new Vector3(0, 0, -10));
         cuff.Unlit = true;
+        glove.LocalScale = new Vector3(1.35f);
+        // Shown by the tutorial when a step begins.
+        hand.SetActive(false);
         return hand;
     }
 
