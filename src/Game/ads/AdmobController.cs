@@ -102,8 +102,14 @@ public sealed class AdmobController : Behaviour, IDisableAdsListener
 
     protected override void OnDestroy()
     {
-        // Whatever takes the controller away must not leave the game frozen or silent.
-        if (_instance.Value == this && _isShowing)
+        if (_instance.Value != this)
+            return;
+        // The network lets go of every advertisement of the controller, so none of their events
+        // reaches it any more, and whatever took it away must not leave the game frozen or silent.
+        _interstitial?.Destroy();
+        _interstitialStart?.Destroy();
+        _adBannerView?.Destroy();
+        if (_isShowing)
         {
             Log.Warning("ADS: the ads controller went away while an interstitial was on screen; game time and sound are back on");
             IsShowing = false;

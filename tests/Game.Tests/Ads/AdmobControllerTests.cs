@@ -181,6 +181,21 @@ public sealed class AdmobControllerTests : IDisposable
     }
 
     [Fact]
+    public void TheControllerGoingAwayWhileAnInterstitialIsUpTakesItsAdvertisementsAwayAndGivesTheGameBack()
+    {
+        StartAndLoad();
+        Controller.Show(InterstitialType.InterstitialStart);
+
+        World.Destroy(Controller.GameObject);
+        Harness.Step(2);
+
+        Assert.Equal((1f, 1f), (Time.TimeScale, Harness.Audio.GlobalVolume));
+        Assert.Null(AdScreens.Interstitial);
+        Assert.Null(AdScreens.Banner);
+        Assert.False(AdNetwork.IsShowingFullScreenAd);
+    }
+
+    [Fact]
     public void ASecondControllerDestroysItselfAndTheFirstStays()
     {
         _game.StartServices();
