@@ -15,7 +15,13 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
     private readonly List<Vector2> _a = new(64);
     private readonly List<Vector2> _b = new(64);
 
-    public static readonly IReadOnlyList<string> Names = ["circle", "coin", "star", "heart", "check", "cross", "arrow", "lock"];
+    public static readonly IReadOnlyList<string> Names =
+    [
+        "circle", "coin", "star", "heart", "check", "cross", "arrow", "lock",
+        "hand", "gear", "home", "restart", "skip", "video", "speaker", "vibration", "picker", "shirt",
+    ];
+
+    private static readonly Color DoorShade = new(0, 0, 0, 90);
 
     /// <summary>Draws the picture; false when no picture has that name.</summary>
     public bool Draw(string name, Engine.Rect rect, Matrix3x2 toWindow, Color tint)
@@ -54,6 +60,47 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
                 return true;
             case "lock":
                 DrawLock(rect, toWindow, tint);
+                return true;
+            case "hand":
+                DrawHand(rect, toWindow, tint);
+                return true;
+            case "gear":
+                DrawGear(rect, toWindow, tint);
+                return true;
+            case "home":
+                Polygon(rect, toWindow, tint, new(0.06f, 0.52f), new(0.5f, 0.1f), new(0.94f, 0.52f));
+                RoundedBox(rect, toWindow, tint, 0.2f, 0.46f, 0.6f, 0.46f, 0.06f);
+                RoundedBox(rect, toWindow, Tinted(DoorShade, tint), 0.41f, 0.62f, 0.18f, 0.3f, 0.05f);
+                return true;
+            case "restart":
+                Arc(rect, toWindow, tint, new(0.5f, 0.54f), 0.32f, 0.13f, 60, 330);
+                Polygon(rect, toWindow, tint, new(0.5f, 0.04f), new(0.72f, 0.22f), new(0.5f, 0.4f));
+                return true;
+            case "skip":
+                Polygon(rect, toWindow, tint, new(0.06f, 0.18f), new(0.46f, 0.5f), new(0.06f, 0.82f));
+                Polygon(rect, toWindow, tint, new(0.42f, 0.18f), new(0.82f, 0.5f), new(0.42f, 0.82f));
+                RoundedBox(rect, toWindow, tint, 0.82f, 0.18f, 0.12f, 0.64f, 0.03f);
+                return true;
+            case "video":
+                Ring(rect, toWindow, tint, 0.5f, 0.39f);
+                Polygon(rect, toWindow, tint, new(0.39f, 0.27f), new(0.75f, 0.5f), new(0.39f, 0.73f));
+                return true;
+            case "speaker":
+                RoundedBox(rect, toWindow, tint, 0.06f, 0.36f, 0.22f, 0.28f, 0.03f);
+                Polygon(rect, toWindow, tint, new(0.26f, 0.36f), new(0.52f, 0.12f), new(0.52f, 0.88f), new(0.26f, 0.64f));
+                Arc(rect, toWindow, tint, new(0.5f, 0.5f), 0.2f, 0.08f, 50, 130);
+                Arc(rect, toWindow, tint, new(0.5f, 0.5f), 0.36f, 0.08f, 45, 135);
+                return true;
+            case "vibration":
+                DrawPhone(rect, toWindow, tint);
+                return true;
+            case "picker":
+                Polygon(rect, toWindow, tint, new(0.04f, 0.06f), new(0.96f, 0.06f), new(0.5f, 0.96f));
+                return true;
+            case "shirt":
+                Polygon(rect, toWindow, tint, new(0.04f, 0.3f), new(0.32f, 0.1f), new(0.41f, 0.1f), new(0.5f, 0.2f), new(0.59f, 0.1f),
+                    new(0.68f, 0.1f), new(0.96f, 0.3f), new(0.85f, 0.48f), new(0.75f, 0.42f), new(0.75f, 0.92f), new(0.25f, 0.92f),
+                    new(0.25f, 0.42f), new(0.15f, 0.48f));
                 return true;
         }
         if (_warned.Add(name))
@@ -123,6 +170,77 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
         outline.Fill(ShapeOutline.RoundedRectangle(_a, rect.X + rect.Width * 0.15f, rect.Y + rect.Height * 0.45f, rect.Width * 0.7f, rect.Height * 0.5f, rect.Width * 0.08f), toWindow, tint);
     }
 
+    /// <summary>A hand pointing up: the index finger raised over a closed fist, the thumb at its side.</summary>
+    private void DrawHand(Engine.Rect rect, Matrix3x2 toWindow, Color tint)
+    {
+        RoundedBox(rect, toWindow, tint, 0.36f, 0.04f, 0.2f, 0.6f, 0.1f);
+        RoundedBox(rect, toWindow, tint, 0.54f, 0.36f, 0.16f, 0.3f, 0.08f);
+        RoundedBox(rect, toWindow, tint, 0.68f, 0.42f, 0.15f, 0.28f, 0.075f);
+        RoundedBox(rect, toWindow, tint, 0.28f, 0.46f, 0.56f, 0.5f, 0.16f);
+        outline.Fill(ShapeOutline.Ellipse(_a, rect.X + rect.Width * 0.1f, rect.Y + rect.Height * 0.46f, rect.Width * 0.3f, rect.Height * 0.22f),
+            toWindow, tint);
+    }
+
+    private void DrawGear(Engine.Rect rect, Matrix3x2 toWindow, Color tint)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = MathF.Tau * i / 8;
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var centre = new Vector2(0.5f, 0.5f);
+            Bar(rect, centre + direction * 0.28f, centre + direction * 0.48f, 0.2f, toWindow, tint);
+        }
+        Ring(rect, toWindow, tint, 0.36f, 0.15f);
+    }
+
+    private void DrawPhone(Engine.Rect rect, Matrix3x2 toWindow, Color tint)
+    {
+        var outer = ShapeOutline.RoundedRectangle(_a, rect.X + rect.Width * 0.3f, rect.Y + rect.Height * 0.1f, rect.Width * 0.4f, rect.Height * 0.8f,
+            rect.Width * 0.08f, alwaysRound: true);
+        var inner = ShapeOutline.RoundedRectangle(_b, rect.X + rect.Width * 0.37f, rect.Y + rect.Height * 0.17f, rect.Width * 0.26f, rect.Height * 0.66f,
+            rect.Width * 0.03f, alwaysRound: true);
+        outline.Stroke(outer, inner, toWindow, tint);
+        Bar(rect, new(0.17f, 0.32f), new(0.17f, 0.68f), 0.08f, toWindow, tint);
+        Bar(rect, new(0.83f, 0.32f), new(0.83f, 0.68f), 0.08f, toWindow, tint);
+        Bar(rect, new(0.05f, 0.4f), new(0.05f, 0.6f), 0.08f, toWindow, tint);
+        Bar(rect, new(0.95f, 0.4f), new(0.95f, 0.6f), 0.08f, toWindow, tint);
+    }
+
+    /// <summary>A ring around the centre, radii as fractions of the picture's size.</summary>
+    private void Ring(Engine.Rect rect, Matrix3x2 toWindow, Color tint, float outerRadius, float innerRadius)
+    {
+        var (cx, cy) = (rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        var outer = ShapeOutline.Ellipse(_a, cx - rect.Width * outerRadius, cy - rect.Height * outerRadius, 2 * rect.Width * outerRadius, 2 * rect.Height * outerRadius);
+        var inner = ShapeOutline.Ellipse(_b, cx - rect.Width * innerRadius, cy - rect.Height * innerRadius, 2 * rect.Width * innerRadius, 2 * rect.Height * innerRadius);
+        outline.Stroke(outer, inner, toWindow, tint);
+    }
+
+    /// <summary>An open arc of a given thickness, clockwise from <paramref name="fromDegrees"/> (0 is twelve o'clock), made of short bars.</summary>
+    private void Arc(Engine.Rect rect, Matrix3x2 toWindow, Color tint, Vector2 centre, float radius, float thickness, float fromDegrees, float toDegrees)
+    {
+        const int Segments = 16;
+        var previous = PointOnCircle(centre, radius, fromDegrees);
+        for (var i = 1; i <= Segments; i++)
+        {
+            var point = PointOnCircle(centre, radius, fromDegrees + (toDegrees - fromDegrees) * i / Segments);
+            // Each bar reaches a little past its end, so the joints close.
+            var along = point - previous;
+            Bar(rect, previous - along * 0.15f, point + along * 0.15f, thickness, toWindow, tint);
+            previous = point;
+        }
+    }
+
+    private static Vector2 PointOnCircle(Vector2 centre, float radius, float degrees)
+    {
+        var angle = degrees * MathF.PI / 180f;
+        return centre + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * radius;
+    }
+
+    /// <summary>A rounded box, position, size and radius as fractions of the picture's width and height.</summary>
+    private void RoundedBox(Engine.Rect rect, Matrix3x2 toWindow, Color tint, float x, float y, float width, float height, float radius) =>
+        outline.Fill(ShapeOutline.RoundedRectangle(_a, rect.X + rect.Width * x, rect.Y + rect.Height * y, rect.Width * width, rect.Height * height,
+            Math.Min(rect.Width, rect.Height) * radius), toWindow, tint);
+
     private List<Vector2> Star(Engine.Rect rect)
     {
         _a.Clear();
@@ -163,7 +281,7 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
         outline.Fill(_a, toWindow, tint);
     }
 
-    private void Polygon(Engine.Rect rect, Matrix3x2 toWindow, Color tint, params Vector2[] corners)
+    private void Polygon(Engine.Rect rect, Matrix3x2 toWindow, Color tint, params ReadOnlySpan<Vector2> corners)
     {
         _a.Clear();
         foreach (var corner in corners)

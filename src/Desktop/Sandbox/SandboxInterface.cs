@@ -46,6 +46,15 @@ public static class SandboxInterface
             image.Sprite = new Sprite(names[i]);
             image.Color = names[i] switch { "heart" or "cross" => Color.FromHex("#E74C3C"), "check" => Color.FromHex("#2ECC71"), "star" => Color.FromHex("#F4D03F"), "lock" or "arrow" => Color.FromHex("#34495E"), _ => Color.White };
         }
+        // The interface's smaller pictures, in a second row.
+        var small = new[] { "hand", "gear", "home", "restart", "skip", "video", "speaker", "vibration", "picker", "shirt" };
+        for (var i = 0; i < small.Length; i++)
+        {
+            var icon = Element("Icon " + small[i], root, TopLeft, TopLeft, TopLeft, new(70 + i * 96, 684), new(72, 72));
+            var image = icon.GameObject.AddComponent<Image>();
+            image.Sprite = new Sprite(small[i]);
+            image.Color = Color.FromHex("#34495E");
+        }
 
         var ringBack = Element("Ring Back", root, TopLeft, TopLeft, TopLeft, new(60, 1250), new(150, 150));
         Shape(ringBack, Color.FromHex("#1C2833").WithAlpha(0.35f), ImageShape.Ellipse);
