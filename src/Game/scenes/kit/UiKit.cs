@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dropkeep.Engine;
 using Managers.SoundSystem;
+using UI;
 using UI.Tweens;
+using UI.Widgets;
 
 namespace Dropkeep.Game.Scenes;
 
@@ -77,6 +79,47 @@ public static class UiKit
         Vector2 offset = default, bool bold = true, float outline = 0) =>
         Label(Place(name, parent, anchor, size, offset), value, fontSize, color, bold, outline);
 
+    /// <summary>
+    /// A window filling its parent: it starts hidden (its object inactive, its opacity 0), so every
+    /// field can be set before its creation step, which runs when it is first shown.
+    /// </summary>
+    public static T Window<T>(string name, RectTransform parent, float fadeIn, float fadeOut = 0) where T : WindowController, new()
+    {
+        var rect = Element(name, parent);
+        rect.Stretch();
+        rect.GameObject.SetActive(false);
+        rect.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
+        var window = rect.GameObject.AddComponent<T>();
+        window.isAlphaFade = fadeIn > 0;
+        window.showFadeDuration = fadeIn;
+        window.hideFadeDuration = fadeOut;
+        return window;
+    }
+
+    /// <summary>A coloured ribbon across the top edge of a panel, holding the window's heading.</summary>
+    public static Text Ribbon(RectTransform panel, string heading, ButtonStyle style, float width = 720)
+    {
+        var (face, lip) = Colours(style);
+        var lipRect = Place("RibbonLip", panel, new Vector2(0.5f, 0), new Vector2(width, 150), new Vector2(0, ButtonLip));
+        Paint(lipRect, lip, ImageShape.RoundedRectangle, 75);
+        var ribbon = Place("Ribbon", panel, new Vector2(0.5f, 0), new Vector2(width, 150));
+        Paint(ribbon, face, ImageShape.RoundedRectangle, 75);
+        var textRect = Element("Heading", ribbon);
+        textRect.Stretch();
+        textRect.SizeDelta = new Vector2(-80, -20);
+        var text = Label(textRect, heading, 80, Color.White, outline: 5);
+        Fit(text);
+        return text;
+    }
+
+    /// <summary>Lets a label shrink to fit its rectangle.</summary>
+    public static Text Fit(Text text)
+    {
+        text.WordWrap = false;
+        text.GameObject.AddComponent<TextFitter>();
+        return text;
+    }
+
     /// <summary>One of the host's drawn pictures ("coin", "heart", "lock", "hand", ...), tinted.</summary>
     public static Image Picture(string name, RectTransform parent, string picture, Vector2 anchor, Vector2 size, Color tint, Vector2 offset = default)
     {
@@ -90,7 +133,7 @@ public static class UiKit
     /// pressed; <paramref name="clickSound"/> gives it the click sound.
     /// </summary>
     public static Button Button(string name, RectTransform parent, ButtonStyle style, Vector2 anchor, Vector2 size, string label,
-        Vector2 offset = default, string? picture = null, float fontSize = 52, bool clickSound = true)
+        Vector2 offset = default, string? picture = null, float fontSize = 52, bool clickSound = true, bool centreLabel = false)
     {
         var (face, lip) = Colours(style);
         var root = Place(name, parent, anchor, size, offset);
@@ -103,12 +146,16 @@ public static class UiKit
         faceRect.Stretch();
         var faceImage = Paint(faceRect, face, ImageShape.RoundedRectangle, radius);
         faceImage.RaycastTarget = true;
-        var shine = Element("Shine", faceRect);
-        shine.AnchorMin = new Vector2(0, 0);
-        shine.AnchorMax = new Vector2(1, 0.5f);
-        shine.SizeDelta = new Vector2(-2 * radius, -size.Y * 0.12f);
-        shine.AnchoredPosition = new Vector2(0, size.Y * 0.1f);
-        Paint(shine, Color.White.WithAlpha(0.18f), ImageShape.RoundedRectangle, size.Y);
+        if (size.X > size.Y * 1.6f)
+        {
+            // A soft glint along the top of wide buttons.
+            var shine = Element("Shine", faceRect);
+            shine.AnchorMin = Vector2.Zero;
+            shine.AnchorMax = new Vector2(1, 0.4f);
+            shine.SizeDelta = new Vector2(-1.4f * radius, -size.Y * 0.14f);
+            shine.AnchoredPosition = new Vector2(0, size.Y * 0.1f);
+            Paint(shine, Color.White.WithAlpha(0.16f), ImageShape.RoundedRectangle, size.Y);
+        }
 
         var labelRect = Element("Label", faceRect);
         labelRect.Stretch();
@@ -116,16 +163,21 @@ public static class UiKit
         {
             var iconSize = size.Y * 0.56f;
             Picture("Icon", faceRect, picture, new Vector2(0, 0.5f), new Vector2(iconSize, iconSize), Color.White, new Vector2(size.Y * 0.55f, 0));
-            labelRect.SizeDelta = new Vector2(-size.Y * 0.9f, 0);
-            labelRect.AnchoredPosition = new Vector2(size.Y * 0.35f, 0);
+            // Beside the picture, or centred on the face with room kept for the picture on both sides.
+            labelRect.SizeDelta = new Vector2(centreLabel ? -size.Y * 1.8f : -size.Y * 1.1f, 0);
+            labelRect.AnchoredPosition = new Vector2(centreLabel ? 0 : size.Y * 0.45f, 0);
         }
         else if (picture is not null)
         {
             var iconSize = MathF.Min(size.X, size.Y) * 0.6f;
             Picture("Icon", faceRect, picture, new Vector2(0.5f, 0.5f), new Vector2(iconSize, iconSize), Color.White);
         }
+        else
+        {
+            labelRect.SizeDelta = new Vector2(-size.Y * 0.5f, 0);
+        }
         if (label.Length > 0)
-            Label(labelRect, label, fontSize, Color.White, outline: 3);
+            Fit(Label(labelRect, label, fontSize, Color.White, outline: 3));
 
         var button = root.GameObject.AddComponent<Button>();
         button.TargetGraphic = faceImage;
