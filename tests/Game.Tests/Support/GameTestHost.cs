@@ -57,14 +57,14 @@ internal sealed class GameTestHost : IDisposable
     }
 
     /// <summary>
-    /// The start and loading scenes, and stand-ins for the main scene (loading for
-    /// <paramref name="mainLoadSeconds"/>) and the shop; kept across restarts.
+    /// The start and loading scenes, the main scene (<paramref name="main"/>, or a stand-in, loading
+    /// for <paramref name="mainLoadSeconds"/>) and a stand-in for the shop; kept across restarts.
     /// </summary>
-    public void RegisterScenes(float mainLoadSeconds = 0)
+    public void RegisterScenes(float mainLoadSeconds = 0, Action<Scene>? main = null)
     {
         Harness.RegisterScene(SceneKeys.StartScene, StartSceneBuilder.Build);
         Harness.RegisterScene(LoadingManager.LoadSceneName, LoadSceneBuilder.Build);
-        Harness.RegisterScene("Main", _ => new GameObject("MainMarker"), mainLoadSeconds);
+        Harness.RegisterScene("Main", main ?? (_ => new GameObject("MainMarker")), mainLoadSeconds);
         Harness.RegisterScene("Shop", _ => new GameObject("ShopMarker"));
     }
 

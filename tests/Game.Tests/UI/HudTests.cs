@@ -1,5 +1,6 @@
 using Dropkeep.Engine;
 using Dropkeep.Game.Scenes;
+using Dropkeep.Game.Scenes.Main;
 using Dropkeep.Game.Tests.Support;
 using Managers;
 using UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
 using Dropkeep.Game.Scenes;
+using Dropkeep.Game.Scenes.Main;
 using Dropkeep.Game.Tests.Support;
 using Quorvane.Managers.GameSettingsSystem;
 using UI.Settings;

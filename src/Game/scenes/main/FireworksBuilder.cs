@@ -2,7 +2,7 @@ using System.Numerics;
 using Dropkeep.Engine;
 using UI.Victory;
 
-namespace Dropkeep.Game.Scenes;
+namespace Dropkeep.Game.Scenes.Main;
 
 /// <summary>
 /// The victory fireworks: bursts of warm sparks and bright flashes in front of the camera. They hang

@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 using QxTools;
 using UI;
 
-namespace Dropkeep.Game.Scenes;
+namespace Dropkeep.Game.Scenes.Main;
 
 /// <summary>
 /// The HUD over the level: the coin balance on the left, the level caption in the middle, and the

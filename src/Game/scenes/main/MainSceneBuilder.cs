@@ -11,9 +11,8 @@ namespace Dropkeep.Game.Scenes.Main;
 
 /// <summary>
 /// The main scene, built by code. <see cref="BuildPlayPart"/> makes the level's world and its
-/// controllers in one call; the windows are a part of their own, built beside it from what it
-/// returns. Until the window flow exists, <see cref="Build"/> adds <see cref="PlayStarter"/>, which
-/// starts play on the first frame.
+/// controllers in one call; the interface (HUD, windows, their flow) is built beside it from what it
+/// returns. A level try-out has no interface: it starts play at once and stops on the outcome.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -29,7 +28,12 @@ public static class MainSceneBuilder
     public static void Build(Scene scene)
     {
         var play = BuildPlayPart();
-        var starter = new GameObject(nameof(PlayStarter)).AddComponent<PlayStarter>();
+        if (GameLaunch.Options.TrialLevel is null)
+        {
+            MainWindowsBuilder.Build(play.GameController, play.Camera.Transform);
+            return;
+        }
+        var starter = new GameObject(nameof(TrialLevelStarter)).AddComponent<TrialLevelStarter>();
         starter.mainGameController = play.GameController;
     }
 

@@ -5,7 +5,7 @@ using UI;
 using UI.Settings;
 using UI.Tweens;
 
-namespace Dropkeep.Game.Scenes;
+namespace Dropkeep.Game.Scenes.Main;
 
 /// <summary>The main menu: the title, a tap anywhere to start, the shop and the settings gear.</summary>
 public static class MenuBuilder

@@ -4,7 +4,7 @@ using QxTools;
 using UI;
 using UI.Settings;
 
-namespace Dropkeep.Game.Scenes;
+namespace Dropkeep.Game.Scenes.Main;
 
 /// <summary>The settings window with its two switches, and the question asked before quitting.</summary>
 public static class SettingsBuilder

@@ -1,0 +1,51 @@
+using Dropkeep.Engine;
+using Game.MainGame;
+using UI;
+
+namespace Dropkeep.Game.Scenes.Main;
+
+/// <summary>
+/// Everything of the main scene's interface: the HUD, the windows (in the order they stack), the
+/// fireworks, the toast, the window flow and the desktop's keys.
+/// </summary>
+public static class MainWindowsBuilder
+{
+    private const int WindowsSortOrder = 10;
+
+    /// <param name="controller">The level's play controller, which the extra life revives through.</param>
+    /// <param name="camera">The camera the fireworks hang from; none puts them at the scene's root.</param>
+    public static MainWindowsManagement Build(MainGameController? controller, Transform? camera)
+    {
+        HudBuilder.Build();
+        var canvas = SplashArt.CreateCanvas("WindowsCanvas");
+        canvas.GameObject.GetComponent<Canvas>()!.SortOrder = WindowsSortOrder;
+        var settings = SettingsBuilder.BuildSettings(canvas);
+        var menu = MenuBuilder.Build(canvas, settings);
+        var inLevel = InLevelBuilder.Build(canvas);
+        var victory = VictoryBuilder.Build(canvas, FireworksBuilder.Build(camera));
+        var extraLife = ExtraLifeBuilder.Build(canvas);
+        var defeat = DefeatBuilder.Build(canvas);
+        // Drawn over the other windows: the settings open from the menu, the question from anywhere.
+        settings.Transform.SetAsLastSibling();
+        var quit = SettingsBuilder.BuildQuit(canvas);
+        ToastBuilder.Build();
+
+        var flow = new GameObject(nameof(MainWindowsManagement)).AddComponent<MainWindowsManagement>();
+        flow.mainGameController = controller;
+        flow.mainMenuWindow = menu;
+        flow.mainGameWindow = inLevel;
+        flow.extraLiveWindow = extraLife;
+        flow.defeatWindow = defeat;
+        flow.victoryWindow = victory;
+
+        var keys = flow.GameObject.AddComponent<WindowKeys>();
+        keys.quitWindow = quit;
+        keys.settingsWindow = settings;
+        keys.victoryWindow = victory;
+        keys.extraLiveWindow = extraLife;
+        keys.defeatWindow = defeat;
+        keys.mainMenuWindow = menu;
+        keys.mainGameWindow = inLevel;
+        return flow;
+    }
+}

@@ -1,0 +1,75 @@
+using Dropkeep.Engine;
+using Dropkeep.Platform.Ads;
+using UI.Settings;
+using UI.Victory;
+
+namespace UI;
+
+/// <summary>
+/// The desktop's keys in the main scene. Escape is the back key: it closes the top window, or
+/// backs out of it the way its own back button would, and on the menu asks whether to quit. Space
+/// and Enter press the top window's main button. A key acts only where a button would: on a
+/// shown, pressable button, and not while an advertisement covers the screen.
+/// </summary>
+public sealed class WindowKeys : Behaviour
+{
+    public QuitWindow? quitWindow;
+    public SettingsWindow? settingsWindow;
+    public VictoryWindow? victoryWindow;
+    public ExtraLiveWindow? extraLiveWindow;
+    public DefeatWindow? defeatWindow;
+    public MainMenuWindow? mainMenuWindow;
+    public MainGameWindow? mainGameWindow;
+
+    protected override void OnUpdate()
+    {
+        if (AdNetwork.IsShowingFullScreenAd)
+            return;
+        if (Input.KeyReleased(Key.Escape))
+            Back();
+        else if (Input.KeyReleased(Key.Space) || Input.KeyReleased(Key.Enter))
+            PressMain();
+    }
+
+    public void Back()
+    {
+        if (IsShown(quitWindow))
+            Press(quitWindow!.noButton);
+        else if (IsShown(settingsWindow))
+            Press(settingsWindow!.closeButton);
+        else if (IsShown(victoryWindow))
+            Press(victoryWindow!.additionalReward?.missButton);
+        else if (IsShown(extraLiveWindow))
+            Press(extraLiveWindow!.noThanksButton);
+        else if (IsShown(defeatWindow))
+            Press(defeatWindow!.retryButton);
+        else if (IsShown(mainMenuWindow))
+            quitWindow?.ShowWindow();
+        else if (IsShown(mainGameWindow))
+            Press(mainGameWindow!.homeButton);
+    }
+
+    public void PressMain()
+    {
+        if (IsShown(quitWindow))
+            Press(quitWindow!.yesButton);
+        else if (IsShown(settingsWindow))
+            Press(settingsWindow!.closeButton);
+        else if (IsShown(victoryWindow))
+            Press(victoryWindow!.additionalReward?.claimButton);
+        else if (IsShown(extraLiveWindow))
+            Press(extraLiveWindow!.continueButton);
+        else if (IsShown(defeatWindow))
+            Press(defeatWindow!.retryButton);
+        else if (IsShown(mainMenuWindow))
+            Press(mainMenuWindow!.tapToStart);
+    }
+
+    private static bool IsShown(WindowController? window) => Component.IsAlive(window) && window!.IsActiveWindow;
+
+    private static void Press(Button? button)
+    {
+        if (Component.IsAlive(button) && button!.GameObject.ActiveInHierarchy && button.IsInteractableInHierarchy)
+            button.OnClick.Invoke();
+    }
+}

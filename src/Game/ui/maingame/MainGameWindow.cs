@@ -1,0 +1,69 @@
+using Ads;
+using Dropkeep.Engine;
+using Managers;
+using Managers.LevelSystem;
+using Managers.Loading;
+
+namespace UI;
+
+/// <summary>
+/// The in-level window: restart, home, and skip for a rewarded video. Each way out lets go of all
+/// three buttons before its load starts, so a second press during the load does nothing.
+/// </summary>
+public sealed class MainGameWindow : WindowController
+{
+    public Button? restartButton;
+    public Button? homeButton;
+    public Button? skipButton;
+
+    private LevelManager _levelManager = null!;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _levelManager = ManagersContainer.Instance.GetLevelManager;
+    }
+
+    protected override void OnStart() => Subscribe();
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    public void Subscribe()
+    {
+        restartButton?.OnClick.AddListener(OnRestart);
+        homeButton?.OnClick.AddListener(OnExit);
+        skipButton?.OnClick.AddListener(OnSkip);
+    }
+
+    public void Unsubscribe()
+    {
+        restartButton?.OnClick.RemoveAllListeners();
+        homeButton?.OnClick.RemoveAllListeners();
+        skipButton?.OnClick.RemoveAllListeners();
+    }
+
+    /// <summary>Plays this level again, straight into play, with an interstitial asked for the next load.</summary>
+    public void OnRestart()
+    {
+        Unsubscribe();
+        EventsContainer.Instance.IsRestart = true;
+        InterstitialLauncher.RequireInterstitialOnStart();
+        LoadingManager.Instance.Load(SceneKeys.MainSceneName);
+    }
+
+    public void OnExit()
+    {
+        Unsubscribe();
+        LoadingManager.Instance.Load(SceneKeys.MainSceneName);
+    }
+
+    /// <summary>After a watched video, moves on to the next level without winning this one: no coins, no analytics.</summary>
+    public void OnSkip() => AdmobRewardedAds.Instance?.ShowRewardedVideo(null, OnSkipRewarded, null, null);
+
+    private void OnSkipRewarded()
+    {
+        Unsubscribe();
+        _levelManager.AddLevel();
+        LoadingManager.Instance.Load(SceneKeys.MainSceneName);
+    }
+}
