@@ -149,6 +149,9 @@ public sealed class DesktopApp
         var frame = 0;
         while (!runtime.Device.QuitRequested && (_options.Frames is not { } last || frame < last))
         {
+            // The screen takes the shape the open scene supports, as the window's picture would.
+            var fitted = Letterbox.Fit(_options.Width, _options.Height, runtime.Device.ScreenAspects);
+            runtime.Device.SetScreenSize(fitted.Width, fitted.Height);
             runtime.Tick(clock.Next());
             frame++;
             if (!_options.FixedStep)
@@ -197,7 +200,8 @@ public sealed class DesktopApp
         {
             if (window.CloseRequested)
                 break;
-            var letterbox = window.Letterbox;
+            // Fitted anew every frame: the window may have been resized, or the scene changed the shapes it supports.
+            var letterbox = window.LetterboxFor(runtime.Device.ScreenAspects);
             runtime.Device.SetScreenSize(letterbox.Width, letterbox.Height);
             input.Pump(runtime.Input, letterbox);
             window.PaceTo(runtime.Device.TargetFrameRate);
@@ -225,7 +229,7 @@ public sealed class DesktopApp
             // Closed by the window's button: the picture on screen is the last frame; draw it again to keep it.
             Raylib.BeginDrawing();
             Raylib.ClearBackground(GameWindow.BarColour);
-            drawer.Draw(window.Letterbox);
+            drawer.Draw(window.LetterboxFor(runtime.Device.ScreenAspects));
             picturesWritten &= ScreenCapture.Write(closing, HostConsole.Error);
             Raylib.EndDrawing();
         }

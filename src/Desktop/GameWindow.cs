@@ -1,13 +1,14 @@
 using Raylib_cs;
+using AspectRange = Dropkeep.Engine.AspectRange;
 
 namespace Dropkeep.Desktop;
 
-/// <summary>The one raylib window: portrait, resizable, multisampled where the driver allows.</summary>
+/// <summary>The one raylib window: resizable, multisampled where the driver allows.</summary>
 public sealed class GameWindow : IDisposable
 {
     public const string Title = "Dropkeep";
 
-    /// <summary>The colour of the bars beside or above the 9:16 picture.</summary>
+    /// <summary>The colour of the bars beside or above the picture.</summary>
     public static readonly Color BarColour = new(12, 14, 20, 255);
 
     private int _frameRate = int.MinValue;
@@ -42,7 +43,11 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>The design's 9:16 picture in the window as it is now.</summary>
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>The picture of a supported shape in the window as it is now (it may have been resized).</summary>
+    public Letterbox LetterboxFor(AspectRange shapes) => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), shapes);
 
     /// <summary>Paces frames to the engine's target rate; 0 or less lets the display decide (60 if it cannot tell).</summary>
     public void PaceTo(int framesPerSecond)

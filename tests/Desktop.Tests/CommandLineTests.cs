@@ -40,6 +40,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("config/levels.json", """{"startRepeatLevel": 3, "endRepeatLevel": 2, "levels": []}""", "config/levels.json")]
     [InlineData("config/shop.json", """{"purchasePriceValue": 150, "roulette": {"stepCount": 0}}""", "config/shop.json: roulette.stepCount")]
     [InlineData("Localization.xml", "<?xml version=\"1.0\"?>\n<!DOCTYPE t [<!ENTITY a \"a\">]>\n<t />", "Localization.xml, line 2")]
+    [InlineData("config/policy.json", """{"urlLink": "file:///etc/passwd", "typeStyle": "Light", "styles": []}""", "config/policy.json: urlLink: must be an http or https address")]
     public void ABrokenContentFileIsNamedAndNothingStarts(string file, string content, string named)
     {
         var copy = Directory.CreateTempSubdirectory("dropkeep-program-").FullName;
@@ -120,7 +121,11 @@ public sealed class CommandLineTests : IDisposable
         if (setUp == "XDG_DATA_HOME under a file")
             environment["XDG_DATA_HOME"] = Path.Combine(file, "data");
         else if (setUp == "a folder in the save file's place")
+        {
             Directory.CreateDirectory(Path.Combine(data, "SavesJson.json"));
+            // A player who accepted the privacy policy before, so the run goes on to the scenes that save.
+            File.WriteAllText(Path.Combine(data, "settings.json"), """{ "PrivacyPolicyAccepted": 1 }""");
+        }
 
         var result = DesktopProcess.Run(arguments.Split(' ').Select(Expand), environment);
 

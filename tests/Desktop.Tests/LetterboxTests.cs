@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dropkeep.Engine;
 
 namespace Dropkeep.Desktop.Tests;
 
@@ -12,6 +13,15 @@ public class LetterboxTests
     [InlineData(301, 777, 0, 121, 301, 535)]    // odd sizes land on whole pixels
     public void ThePictureIsTheLargestCentredPortraitRectangle(int windowWidth, int windowHeight, int x, int y, int width, int height) =>
         Assert.Equal(new Letterbox(x, y, width, height), Letterbox.Fit(windowWidth, windowHeight));
+
+    [Theory]
+    [InlineData(540, 1200, 0, 0, 540, 1200)]    // taller than the design but supported: the whole window
+    [InlineData(540, 1500, 0, 120, 540, 1260)]  // taller than the tallest: bars above and below
+    [InlineData(1280, 720, 437, 0, 405, 720)]   // wider than the widest: bars beside
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    public void AWindowOfASupportedShapeIsFilledAndOthersGetTheNearestSupportedShape(int windowWidth, int windowHeight,
+        int x, int y, int width, int height) =>
+        Assert.Equal(new Letterbox(x, y, width, height), Letterbox.Fit(windowWidth, windowHeight, new AspectRange(9f / 21f, 9f / 16f)));
 
     [Theory]
     [InlineData(230, 0, 0, 0)]

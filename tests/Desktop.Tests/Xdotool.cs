@@ -6,6 +6,12 @@ namespace Dropkeep.Desktop.Tests;
 /// <summary>Real input for the game's window, through xdotool on the test display.</summary>
 public static class Xdotool
 {
+    public const string NotInstalledReason = "xdotool is not installed (Debian package xdotool; .ci/run installs it)";
+
+    public static bool IsInstalled =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Any(folder => File.Exists(Path.Combine(folder, "xdotool")));
+
     /// <summary>Runs xdotool; its output, or none when it failed.</summary>
     public static string? Run(params string[] arguments)
     {

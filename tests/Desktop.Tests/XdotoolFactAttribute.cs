@@ -7,11 +7,7 @@ public sealed class XdotoolFactAttribute : FactAttribute
     {
         if (!TestDisplay.IsAvailable)
             Skip = WindowFactAttribute.NoDisplayReason;
-        else if (!IsInstalled())
-            Skip = "xdotool is not installed (Debian package xdotool; .ci/run installs it)";
+        else if (!Xdotool.IsInstalled)
+            Skip = Xdotool.NotInstalledReason;
     }
-
-    private static bool IsInstalled() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-        .Any(folder => File.Exists(Path.Combine(folder, "xdotool")));
 }

@@ -11,6 +11,13 @@ public static class Device
     public static float Dpi => Services.Dpi;
     public static string DataPath => Services.DataPath;
 
+    /// <summary>The picture shapes the game supports; see <see cref="DeviceServices.ScreenAspects"/>.</summary>
+    public static AspectRange ScreenAspects
+    {
+        get => Services.ScreenAspects;
+        set => Services.ScreenAspects = value;
+    }
+
     public static int SleepTimeout
     {
         get => Services.SleepTimeout;

@@ -31,6 +31,12 @@ public sealed class DeviceServices
     /// <summary>Frames per second the host aims for; -1 lets the host choose.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>
+    /// The picture shapes the game supports; the host fits the screen to its window within them
+    /// (a scene may change it, the host follows on the next frame).
+    /// </summary>
+    public AspectRange ScreenAspects { get; set; } = AspectRange.Portrait9x16;
+
     public bool QuitRequested { get; private set; }
 
     public void SetScreenSize(int width, int height)

@@ -9,6 +9,8 @@ public static class GameScenes
 {
     public static void Register(SceneManager scenes)
     {
+        // The consent scene opens the scene after it once the policy is accepted: the start scene.
+        scenes.Register(ConsentSceneBuilder.SceneName, ConsentSceneBuilder.Build);
         scenes.Register(SceneKeys.StartScene, StartSceneBuilder.Build);
         scenes.Register(LoadingManager.LoadSceneName, LoadSceneBuilder.Build);
         scenes.Register(SceneKeys.MainSceneName, MainSceneBuilder.Build);

@@ -25,12 +25,12 @@ public static class SplashArt
     private static readonly Color CoinRim = Color.FromHex("#B7950B");
 
     /// <summary>A screen canvas scaled from the 1080 × 1920 design.</summary>
-    public static RectTransform CreateCanvas(string name)
+    public static RectTransform CreateCanvas(string name, float matchWidthOrHeight = 0.5f)
     {
         var root = GameObject.CreateUi(name);
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.MatchWidthOrHeight = matchWidthOrHeight;
         return root.RectTransform;
     }
 

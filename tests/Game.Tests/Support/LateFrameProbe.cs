@@ -1,0 +1,18 @@
+using Dropkeep.Engine;
+
+namespace Dropkeep.Game.Tests.Support;
+
+/// <summary>Runs a check at the late-frame step of every frame, across scene changes: sees what a frame drew.</summary>
+internal sealed class LateFrameProbe : Behaviour
+{
+    private Action _check = () => { };
+
+    public static void Watch(Action check)
+    {
+        var probe = new GameObject(nameof(LateFrameProbe)).AddComponent<LateFrameProbe>();
+        probe._check = check;
+        World.KeepAcrossScenes(probe.GameObject);
+    }
+
+    protected override void OnLateUpdate() => _check();
+}
