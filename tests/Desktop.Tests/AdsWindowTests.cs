@@ -25,7 +25,7 @@ public sealed class AdsWindowTests : IDisposable
 
         // A fixed step keeps the video's ten seconds at 600 frames however busy the machine is.
         using var game = new RunningDesktop(["--ads", "normal", "--ads-panel", "--log", "--fixed-step", "--frames", "7200",
-            "--data-dir", Path.Combine(_folder, "data")]);
+            "--data-dir", PlayerData.PolicyAccepted(Path.Combine(_folder, "data"))]);
         var window = Xdotool.FindGameWindow(() => game.HasExited);
         Assert.False(window is null, "the game's window did not appear");
         game.WaitForLine("Simulated ad network: rewarded \"dropkeep-android-rewarded\" loaded");

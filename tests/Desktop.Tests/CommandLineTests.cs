@@ -122,9 +122,8 @@ public sealed class CommandLineTests : IDisposable
             environment["XDG_DATA_HOME"] = Path.Combine(file, "data");
         else if (setUp == "a folder in the save file's place")
         {
-            Directory.CreateDirectory(Path.Combine(data, "SavesJson.json"));
             // A player who accepted the privacy policy before, so the run goes on to the scenes that save.
-            File.WriteAllText(Path.Combine(data, "settings.json"), """{ "PrivacyPolicyAccepted": 1 }""");
+            Directory.CreateDirectory(Path.Combine(PlayerData.PolicyAccepted(data), "SavesJson.json"));
         }
 
         var result = DesktopProcess.Run(arguments.Split(' ').Select(Expand), environment);
