@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dropkeep.Engine;
-using QxTools;
 using UI;
 using UI.Loading;
 
@@ -47,7 +46,7 @@ public static class LoadSceneBuilder
         rect.AnchoredPosition = new Vector2(0, BarHeight + 24);
         rect.SizeDelta = new Vector2(BarWidth, 80);
         var caption = rect.GameObject.AddComponent<Text>();
-        caption.Value = QxLocalizationManager.Instance.GetLocalText(TextKeys.Loading);
+        UiKit.Localize(caption, TextKeys.Loading);
         caption.FontSize = 52;
         caption.Bold = true;
         caption.Color = Color.White;

@@ -20,13 +20,15 @@ internal sealed class GameTestHost : IDisposable
     private readonly AdNetworkMode _ads;
 
     /// <param name="ads">How the simulated advertising network answers in this and every restarted run.</param>
-    public GameTestHost(string? contentFolder = null, bool keepLog = true, AdNetworkMode ads = AdNetworkMode.Normal)
+    /// <param name="language">The device's language in this and every restarted run.</param>
+    public GameTestHost(string? contentFolder = null, bool keepLog = true, AdNetworkMode ads = AdNetworkMode.Normal,
+        SystemLanguage language = SystemLanguage.English)
     {
         _keepLog = keepLog;
         _ads = ads;
         Harness = new EngineHarness(options: folder => contentFolder is null
-            ? new RuntimeOptions { DataFolder = folder }
-            : new RuntimeOptions { DataFolder = folder, ContentFolder = contentFolder });
+            ? new RuntimeOptions { DataFolder = folder, Language = language }
+            : new RuntimeOptions { DataFolder = folder, ContentFolder = contentFolder, Language = language });
         GameLaunch.Apply(Options);
     }
 

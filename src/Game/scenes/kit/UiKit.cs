@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
 using Managers.SoundSystem;
+using QxTools;
 using UI;
 using UI.Tweens;
 using UI.Widgets;
@@ -60,10 +61,12 @@ public static class UiKit
     }
 
     /// <summary>A label filling <paramref name="rect"/>, centred, with a dark rim when <paramref name="outline"/> is above 0.</summary>
-    public static Text Label(RectTransform rect, string value, float size, Color color, bool bold = true, float outline = 0)
+    public static Text Label(RectTransform rect, LabelText value, float size, Color color, bool bold = true, float outline = 0)
     {
         var text = rect.GameObject.AddComponent<Text>();
-        text.Value = value;
+        text.Value = value.Words;
+        if (value.Key is { } key)
+            Localize(text, key);
         text.FontSize = size;
         text.Bold = bold;
         text.Color = color;
@@ -75,7 +78,7 @@ public static class UiKit
         return text;
     }
 
-    public static Text Label(string name, RectTransform parent, Vector2 anchor, Vector2 size, string value, float fontSize, Color color,
+    public static Text Label(string name, RectTransform parent, Vector2 anchor, Vector2 size, LabelText value, float fontSize, Color color,
         Vector2 offset = default, bool bold = true, float outline = 0) =>
         Label(Place(name, parent, anchor, size, offset), value, fontSize, color, bold, outline);
 
@@ -90,6 +93,8 @@ public static class UiKit
         rect.GameObject.SetActive(false);
         rect.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
         var window = rect.GameObject.AddComponent<T>();
+        // The window's labels are listed here and filled in the player's language.
+        rect.GameObject.AddComponent<GUILocalizationTool>();
         window.isAlphaFade = fadeIn > 0;
         window.showFadeDuration = fadeIn;
         window.hideFadeDuration = fadeOut;
@@ -97,7 +102,7 @@ public static class UiKit
     }
 
     /// <summary>A coloured ribbon across the top edge of a panel, holding the window's heading.</summary>
-    public static Text Ribbon(RectTransform panel, string heading, ButtonStyle style, float width = 720)
+    public static Text Ribbon(RectTransform panel, LabelText heading, ButtonStyle style, float width = 720)
     {
         var (face, lip) = Colours(style);
         var lipRect = Place("RibbonLip", panel, new Vector2(0.5f, 0), new Vector2(width, 150), new Vector2(0, ButtonLip));
@@ -110,6 +115,46 @@ public static class UiKit
         var text = Label(textRect, heading, 80, Color.White, outline: 5);
         Fit(text);
         return text;
+    }
+
+    /// <summary>
+    /// Has the text table fill <paramref name="label"/> with <paramref name="key"/>'s text in the
+    /// player's language: through the localization tool of the screen it is on, or a localizer of
+    /// its own outside any screen. It reads right from the first frame it is drawn.
+    /// </summary>
+    public static void Localize(TextGraphic label, string key)
+    {
+        if (ScreenOf(label.Transform) is { } screen)
+        {
+            Localized entry;
+            if (label is RichText rich)
+            {
+                var richEntry = new LocalizedTextMP { key = key, text = rich };
+                screen.localizedTextMPs = [.. screen.localizedTextMPs, richEntry];
+                entry = richEntry;
+            }
+            else
+            {
+                var plainEntry = new LocalizedText { key = key, text = (Text)label };
+                screen.localizedTexts = [.. screen.localizedTexts, plainEntry];
+                entry = plainEntry;
+            }
+            entry.Localize();
+            return;
+        }
+        var localizer = label.AddComponent<QxLocalizeMe>();
+        localizer.code = key;
+        localizer.Init();
+    }
+
+    private static GUILocalizationTool? ScreenOf(Transform? node)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node.GameObject.GetComponent<GUILocalizationTool>() is { } screen)
+                return screen;
+        }
+        return null;
     }
 
     /// <summary>Lets a label shrink to fit its rectangle.</summary>
@@ -132,7 +177,7 @@ public static class UiKit
     /// A button with a darker lip, a label (and an optional picture before it), that squeezes when
     /// pressed; <paramref name="clickSound"/> gives it the click sound.
     /// </summary>
-    public static Button Button(string name, RectTransform parent, ButtonStyle style, Vector2 anchor, Vector2 size, string label,
+    public static Button Button(string name, RectTransform parent, ButtonStyle style, Vector2 anchor, Vector2 size, LabelText label,
         Vector2 offset = default, string? picture = null, float fontSize = 52, bool clickSound = true, bool centreLabel = false)
     {
         var (face, lip) = Colours(style);
@@ -159,7 +204,7 @@ public static class UiKit
 
         var labelRect = Element("Label", faceRect);
         labelRect.Stretch();
-        if (picture is not null && label.Length > 0)
+        if (picture is not null && !label.IsEmpty)
         {
             var iconSize = size.Y * 0.56f;
             Picture("Icon", faceRect, picture, new Vector2(0, 0.5f), new Vector2(iconSize, iconSize), Color.White, new Vector2(size.Y * 0.55f, 0));
@@ -176,7 +221,7 @@ public static class UiKit
         {
             labelRect.SizeDelta = new Vector2(-size.Y * 0.5f, 0);
         }
-        if (label.Length > 0)
+        if (!label.IsEmpty)
             Fit(Label(labelRect, label, fontSize, Color.White, outline: 3));
 
         var button = root.GameObject.AddComponent<Button>();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dropkeep.Engine;
-using QxTools;
 using UI;
 using UI.Tweens;
 
@@ -15,12 +14,11 @@ public static class ExtraLifeBuilder
 
     public static ExtraLiveWindow Build(RectTransform parent)
     {
-        var texts = QxLocalizationManager.Instance;
         var window = UiKit.Window<ExtraLiveWindow>("ExtraLiveWindow", parent, fadeIn: 0.3f, fadeOut: 0.25f);
         var root = window.GameObject.RectTransform;
         UiKit.Veil(root);
         var panel = UiKit.Panel("ExtraLifePanel", root, Centre, PanelSize);
-        UiKit.Ribbon(panel, texts.GetLocalText(TextKeys.ExtraLifeTitle), ButtonStyle.Danger);
+        UiKit.Ribbon(panel, LabelText.Localized(TextKeys.ExtraLifeTitle), ButtonStyle.Danger);
 
         var heart = UiKit.Place("Heart", panel, Top, new Vector2(380, 350), new Vector2(0, 330));
         UiKit.Picture("HeartRim", heart, "heart", new Vector2(0.5f, 0.5f), new Vector2(410, 380), UiPalette.DangerLip, new Vector2(0, 6));
@@ -39,13 +37,13 @@ public static class ExtraLifeBuilder
         timer.heartBeatIcon = beat;
         window.timerController = timer;
 
-        var hint = UiKit.Label("Hint", panel, Top, new Vector2(780, 130), texts.GetLocalText(TextKeys.ExtraLifeHint), 42, UiPalette.SoftInk,
+        var hint = UiKit.Label("Hint", panel, Top, new Vector2(780, 130), LabelText.Localized(TextKeys.ExtraLifeHint), 42, UiPalette.SoftInk,
             new Vector2(0, 590), bold: false);
         hint.WordWrap = true;
         window.continueButton = UiKit.Button("ContinueButton", panel, ButtonStyle.Primary, Top, new Vector2(620, 164),
-            texts.GetLocalText(TextKeys.Continue), new Vector2(0, 770), picture: "video", fontSize: 60, centreLabel: true);
+            LabelText.Localized(TextKeys.Continue), new Vector2(0, 770), picture: "video", fontSize: 60, centreLabel: true);
         window.noThanksButton = UiKit.Button("NoThanksButton", root, ButtonStyle.Quiet, Centre, new Vector2(440, 112),
-            texts.GetLocalText(TextKeys.NoThanks), new Vector2(0, PanelSize.Y / 2 + 100), fontSize: 44);
+            LabelText.Localized(TextKeys.NoThanks), new Vector2(0, PanelSize.Y / 2 + 100), fontSize: 44);
         return window;
     }
 }

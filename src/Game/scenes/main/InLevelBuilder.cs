@@ -1,5 +1,4 @@
 using System.Numerics;
-using QxTools;
 using UI;
 
 namespace Dropkeep.Game.Scenes.Main;
@@ -11,7 +10,6 @@ public static class InLevelBuilder
 
     public static MainGameWindow Build(Dropkeep.Engine.RectTransform parent)
     {
-        var texts = QxLocalizationManager.Instance;
         var window = UiKit.Window<MainGameWindow>("MainGameWindow", parent, fadeIn: 0.25f);
         var root = window.GameObject.RectTransform;
         window.homeButton = UiKit.Button("HomeButton", root, ButtonStyle.Quiet, Vector2.Zero, new Vector2(132, 132), "",
@@ -19,7 +17,7 @@ public static class InLevelBuilder
         window.restartButton = UiKit.Button("RestartButton", root, ButtonStyle.Secondary, Vector2.Zero, new Vector2(132, 132), "",
             new Vector2(258, RowY), picture: "restart");
         window.skipButton = UiKit.Button("SkipButton", root, ButtonStyle.Gold, new Vector2(1, 0), new Vector2(330, 132),
-            texts.GetLocalText(TextKeys.Skip), new Vector2(-205, RowY), picture: "video", fontSize: 48);
+            LabelText.Localized(TextKeys.Skip), new Vector2(-205, RowY), picture: "video", fontSize: 48);
         return window;
     }
 }

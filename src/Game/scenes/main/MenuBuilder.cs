@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dropkeep.Engine;
-using QxTools;
 using UI;
 using UI.Settings;
 using UI.Tweens;
@@ -12,7 +11,6 @@ public static class MenuBuilder
 {
     public static MainMenuWindow Build(RectTransform parent, SettingsWindow settings)
     {
-        var texts = QxLocalizationManager.Instance;
         var menu = UiKit.Window<MainMenuWindow>("MainMenuWindow", parent, fadeIn: 0.35f, fadeOut: 0.25f);
         var root = menu.GameObject.RectTransform;
 
@@ -24,7 +22,7 @@ public static class MenuBuilder
 
         SplashArt.BuildTitle(root);
         var prompt = UiKit.Fit(UiKit.Label("TapToStartText", root, new Vector2(0.5f, 0.66f), new Vector2(960, 130),
-            texts.GetLocalText(TextKeys.TapToStart), 84, Color.White, outline: 7));
+            LabelText.Localized(TextKeys.TapToStart), 84, Color.White, outline: 7));
         var glow = prompt.GameObject.AddComponent<FadePulseTween>();
         glow.fadeValue = 0.45f;
         glow.duration = 0.8f;
@@ -35,7 +33,7 @@ public static class MenuBuilder
         bob.duration = 0.9f;
 
         menu.shopButton = UiKit.Button("ShopButton", root, ButtonStyle.Secondary, new Vector2(0.5f, 0.86f), new Vector2(520, 156),
-            texts.GetLocalText(TextKeys.Shop), new Vector2(-120, 0), picture: "shirt");
+            LabelText.Localized(TextKeys.Shop), new Vector2(-120, 0), picture: "shirt");
         var gear = UiKit.Button("SettingsButton", root, ButtonStyle.Quiet, new Vector2(0.5f, 0.86f), new Vector2(156, 156), "",
             new Vector2(280, 0), picture: "gear");
         gear.GameObject.AddComponent<WindowOpener>().window = settings;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dropkeep.Engine;
-using QxTools;
 using UI;
 using UI.Settings;
 
@@ -14,36 +13,34 @@ public static class SettingsBuilder
 
     public static SettingsWindow BuildSettings(RectTransform parent)
     {
-        var texts = QxLocalizationManager.Instance;
         var window = UiKit.Window<SettingsWindow>("SettingsWindow", parent, fadeIn: 0.25f, fadeOut: 0.15f);
         var root = window.GameObject.RectTransform;
         UiKit.Veil(root);
         var panel = UiKit.Panel("SettingsPanel", root, Centre, new Vector2(820, 740));
-        UiKit.Ribbon(panel, texts.GetLocalText(TextKeys.SettingsTitle), ButtonStyle.Secondary, width: 620);
-        window.soundToggle = Row(panel, "Sound", "speaker", texts.GetLocalText(TextKeys.Sound), 250);
-        window.vibrationToggle = Row(panel, "Vibration", "vibration", texts.GetLocalText(TextKeys.Vibration), 430);
+        UiKit.Ribbon(panel, LabelText.Localized(TextKeys.SettingsTitle), ButtonStyle.Secondary, width: 620);
+        window.soundToggle = Row(panel, "Sound", "speaker", LabelText.Localized(TextKeys.Sound), 250);
+        window.vibrationToggle = Row(panel, "Vibration", "vibration", LabelText.Localized(TextKeys.Vibration), 430);
         window.closeButton = UiKit.Button("CloseButton", panel, ButtonStyle.Secondary, Top, new Vector2(440, 140),
-            texts.GetLocalText(TextKeys.Close), new Vector2(0, 610));
+            LabelText.Localized(TextKeys.Close), new Vector2(0, 610));
         return window;
     }
 
     public static QuitWindow BuildQuit(RectTransform parent)
     {
-        var texts = QxLocalizationManager.Instance;
         var window = UiKit.Window<QuitWindow>("QuitWindow", parent, fadeIn: 0.2f);
         var root = window.GameObject.RectTransform;
         UiKit.Veil(root);
         var panel = UiKit.Panel("QuitPanel", root, Centre, new Vector2(820, 470));
-        UiKit.Fit(UiKit.Label("Question", panel, Top, new Vector2(720, 120), texts.GetLocalText(TextKeys.QuitTitle), 68, UiPalette.Ink,
+        UiKit.Fit(UiKit.Label("Question", panel, Top, new Vector2(720, 120), LabelText.Localized(TextKeys.QuitTitle), 68, UiPalette.Ink,
             new Vector2(0, 150)));
-        window.yesButton = UiKit.Button("YesButton", panel, ButtonStyle.Danger, Top, new Vector2(320, 150), texts.GetLocalText(TextKeys.Yes),
+        window.yesButton = UiKit.Button("YesButton", panel, ButtonStyle.Danger, Top, new Vector2(320, 150), LabelText.Localized(TextKeys.Yes),
             new Vector2(-180, 330));
-        window.noButton = UiKit.Button("NoButton", panel, ButtonStyle.Primary, Top, new Vector2(320, 150), texts.GetLocalText(TextKeys.No),
+        window.noButton = UiKit.Button("NoButton", panel, ButtonStyle.Primary, Top, new Vector2(320, 150), LabelText.Localized(TextKeys.No),
             new Vector2(180, 330));
         return window;
     }
 
-    private static SettingsToggle Row(RectTransform panel, string name, string picture, string label, float y)
+    private static SettingsToggle Row(RectTransform panel, string name, string picture, LabelText label, float y)
     {
         UiKit.Picture(name + "Icon", panel, picture, Top, new Vector2(96, 96), UiPalette.Ink, new Vector2(-300, y));
         var text = UiKit.Fit(UiKit.Label(name + "Label", panel, Top, new Vector2(330, 96), label, 52, UiPalette.Ink, new Vector2(-60, y)));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dropkeep.Engine;
-using QxTools;
 using UI;
 using UI.Tweens;
 using UI.Victory;
@@ -26,18 +25,17 @@ public static class VictoryBuilder
 
     public static VictoryWindow Build(RectTransform parent, FireworksController fireworks)
     {
-        var texts = QxLocalizationManager.Instance;
         var window = UiKit.Window<VictoryWindow>("VictoryWindow", parent, fadeIn: 0.35f);
         window.fireworksController = fireworks;
         var root = window.GameObject.RectTransform;
         UiKit.Veil(root);
         var panel = UiKit.Panel("VictoryPanel", root, new Vector2(0.5f, 0.5f), PanelSize, new Vector2(0, 40));
-        UiKit.Ribbon(panel, texts.GetLocalText(TextKeys.VictoryTitle), ButtonStyle.Gold);
+        UiKit.Ribbon(panel, LabelText.Localized(TextKeys.VictoryTitle), ButtonStyle.Gold);
         Star(panel, new Vector2(-210, -96), 120);
         Star(panel, new Vector2(210, -96), 120);
         Star(panel, new Vector2(0, -136), 160);
 
-        UiKit.Fit(UiKit.Label("CoinsCollected", panel, Top, new Vector2(800, 70), texts.GetLocalText(TextKeys.CoinsCollected), 44,
+        UiKit.Fit(UiKit.Label("CoinsCollected", panel, Top, new Vector2(800, 70), LabelText.Localized(TextKeys.CoinsCollected), 44,
             UiPalette.SoftInk, new Vector2(0, 160)));
         UiKit.Picture("CollectedCoin", panel, "coin", Top, new Vector2(104, 104), Color.White, new Vector2(-86, 250));
         var collected = UiKit.Label("CollectedCount", panel, Top, new Vector2(300, 110), "0", 92, UiPalette.Ink, new Vector2(130, 250));
@@ -48,7 +46,7 @@ public static class VictoryBuilder
         reward.victoryWindowController = window;
         window.additionalReward = reward;
         reward.rouletteController = BuildBar(panel);
-        UiKit.Fit(UiKit.Label("BonusHint", panel, Top, new Vector2(820, 60), texts.GetLocalText(TextKeys.BonusHint), 34,
+        UiKit.Fit(UiKit.Label("BonusHint", panel, Top, new Vector2(820, 60), LabelText.Localized(TextKeys.BonusHint), 34,
             UiPalette.SoftInk, new Vector2(0, 338), bold: false));
 
         UiKit.Label("Plus", panel, Top, new Vector2(80, 110), "+", 80, UiPalette.Primary, new Vector2(-170, 666));
@@ -57,13 +55,13 @@ public static class VictoryBuilder
         bonus.HorizontalAlignment = HorizontalAlignment.Left;
         reward.rewardCountText = bonus;
 
-        var claim = UiKit.Button("ClaimButton", panel, ButtonStyle.Primary, Top, new Vector2(620, 164), texts.GetLocalText(TextKeys.Claim),
+        var claim = UiKit.Button("ClaimButton", panel, ButtonStyle.Primary, Top, new Vector2(620, 164), LabelText.Localized(TextKeys.Claim),
             new Vector2(0, 850), picture: "video", fontSize: 60, clickSound: false, centreLabel: true);
         reward.claimButton = claim;
         window.adsElements = [claim.Transform.Find("Face")!.Find("Icon")!.GameObject];
 
         var miss = UiKit.Button("MissButton", root, ButtonStyle.Quiet, new Vector2(0.5f, 0.5f), new Vector2(440, 112),
-            texts.GetLocalText(TextKeys.NoThanks), new Vector2(0, 40 + PanelSize.Y / 2 + 100), fontSize: 44, clickSound: false);
+            LabelText.Localized(TextKeys.NoThanks), new Vector2(0, 40 + PanelSize.Y / 2 + 100), fontSize: 44, clickSound: false);
         reward.missButton = miss;
 
         var hand = MenuBuilder.Hand(panel, Top, 150, new Vector2(230, 975));
