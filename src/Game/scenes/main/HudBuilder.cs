@@ -14,7 +14,6 @@ public static class HudBuilder
 {
     // Design data, in reference units of the 1080 × 1920 canvas.
     private const int SortOrder = 20;
-    private const int FlyingCoins = 10;
     private const float BarCentreY = 118;
 
     public static HUDWindow Build()
@@ -26,15 +25,7 @@ public static class HudBuilder
         var hud = root.GameObject.AddComponent<HUDWindow>();
         hud.localizationKey = TextKeys.LevelCaption;
 
-        var pill = UiKit.Place("Balance", root, Vector2.Zero, new Vector2(290, 96), new Vector2(196, BarCentreY));
-        var pillImage = UiKit.Paint(pill, UiPalette.Panel, ImageShape.RoundedRectangle, 50);
-        pillImage.OutlineColor = UiPalette.Ink;
-        pillImage.OutlineWidth = 6;
-        var coin = UiKit.Picture("BalanceCoin", root, "coin", Vector2.Zero, new Vector2(120, 120), Color.White, new Vector2(78, BarCentreY));
-        var amount = UiKit.Fit(UiKit.Label("BalanceAmount", pill, new Vector2(0.5f, 0.5f), new Vector2(190, 86), "0", 56, UiPalette.Ink,
-            new Vector2(36, 0)));
-        var counter = amount.GameObject.AddComponent<TextAmountAnimatedUI>();
-        counter.healthText = amount;
+        var (counter, coin) = CoinBalanceBuilder.Balance(root, Vector2.Zero, new Vector2(196, BarCentreY));
         hud.currencyText = counter;
 
         var caption = UiKit.Place("LevelCaption", root, new Vector2(0.5f, 0), new Vector2(330, 96), new Vector2(40, BarCentreY));
@@ -44,21 +35,7 @@ public static class HudBuilder
         hud.levelText = UiKit.Fit(UiKit.Label("LevelText", caption, new Vector2(0.5f, 0.5f), new Vector2(290, 86),
             QxLocalizationManager.Instance.GetLocalText(TextKeys.LevelCaption) + "1", 56, UiPalette.Ink));
 
-        hud.coinsPickUpController = BuildCoinBurst(root, coin.RectTransform);
+        hud.coinsPickUpController = CoinBalanceBuilder.Burst(root, coin, new Vector2(0.5f, 0.45f));
         return hud;
-    }
-
-    private static CoinsPickUpController BuildCoinBurst(RectTransform root, RectTransform target)
-    {
-        var holder = UiKit.Place("CoinBurst", root, new Vector2(0.5f, 0.45f), new Vector2(10, 10));
-        var burst = holder.GameObject.AddComponent<CoinsPickUpController>();
-        burst.targetPosition = target;
-        burst.coinPool = new CoinPickUpController[FlyingCoins];
-        for (var i = 0; i < FlyingCoins; i++)
-        {
-            var coin = UiKit.Picture("FlyingCoin" + i, holder, "coin", new Vector2(0.5f, 0.5f), new Vector2(88, 88), Color.White);
-            burst.coinPool[i] = coin.GameObject.AddComponent<CoinPickUpController>();
-        }
-        return burst;
     }
 }
