@@ -1,5 +1,6 @@
 using Dropkeep.Engine;
 using Dropkeep.Game.Scenes.Main;
+using Dropkeep.Game.Scenes.Shop;
 using Managers.Loading;
 
 namespace Dropkeep.Game.Scenes;
@@ -14,5 +15,6 @@ public static class GameScenes
         scenes.Register(SceneKeys.StartScene, StartSceneBuilder.Build);
         scenes.Register(LoadingManager.LoadSceneName, LoadSceneBuilder.Build);
         scenes.Register(SceneKeys.MainSceneName, MainSceneBuilder.Build);
+        scenes.Register(SceneKeys.ShopScene, ShopSceneBuilder.Build);
     }
 }

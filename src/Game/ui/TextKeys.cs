@@ -38,4 +38,5 @@ public static class TextKeys
     public const string Free = "free_text";
     public const string Back = "back_text";
     public const string AllSkinsUnlocked = "all_skins_unlocked_text";
+    public const string NotEnoughMoney = "not_enough_money_text";
 }

@@ -44,11 +44,11 @@ public sealed class SceneLoadingTests : IDisposable
     private void StepUntilFinished(int loads) => Harness.StepUntil(() => _finishTimes.Count >= loads, 2000);
 
     [Fact]
-    public void TheGameRegistersTheConsentSceneFirstThenItsStartLoadingAndMainScenes()
+    public void TheGameRegistersTheConsentSceneFirstThenItsStartLoadingMainAndShopScenes()
     {
         GameScenes.Register(Harness.Runtime.Scenes);
 
-        Assert.Equal([ConsentSceneBuilder.SceneName, "StarLoad", "Load", "Main"], Harness.Runtime.Scenes.BuildList.Select(scene => scene.Name));
+        Assert.Equal([ConsentSceneBuilder.SceneName, "StarLoad", "Load", "Main", "Shop"], Harness.Runtime.Scenes.BuildList.Select(scene => scene.Name));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public static class ShopGridBuilder
 {
     // Design data, in reference units of the 1080 × 1920 canvas.
     public const int Columns = 3;
-    public static readonly Vector2 CellSize = new(264, 264);
+    public static readonly Vector2 CellSize = new(250, 250);
     public static readonly Vector2 Spacing = new(44, 40);
 
     public static (SlotsController Grid, SlotRandomRoulette Roulette) Build(RectTransform parent, GameObject raycastBlockPanel)

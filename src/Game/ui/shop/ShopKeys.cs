@@ -1,0 +1,22 @@
+using Dropkeep.Engine;
+using Managers.Shop;
+
+namespace UI.Shop;
+
+/// <summary>
+/// The desktop's back key in the shop: Escape leaves it the way its back button does, and only when
+/// that button could be pressed and no purchase (a roll, or a video on its way) holds the shop.
+/// </summary>
+public sealed class ShopKeys : Behaviour
+{
+    public Button? exitButton;
+    public SlotsPurchasePanelController? purchasePanel;
+
+    protected override void OnUpdate()
+    {
+        if (!Input.KeyReleased(Key.Escape) || purchasePanel is { IsRouletteStarted: true })
+            return;
+        if (Component.IsAlive(exitButton) && exitButton!.GameObject.ActiveInHierarchy && exitButton.IsInteractableInHierarchy)
+            exitButton.OnClick.Invoke();
+    }
+}
