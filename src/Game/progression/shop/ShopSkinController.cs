@@ -43,5 +43,6 @@ public sealed class ShopSkinController : Behaviour
             return;
         }
         _currentSkin = World.Instantiate(template, skinTransform);
+        Log.Message($"Shop: the preview shows the skin {skin}");
     }
 }

@@ -3,7 +3,6 @@ using Configs;
 using Dropkeep.Engine;
 using Dropkeep.Game.Scenes.Templates;
 using Managers.Shop;
-using QxTools;
 using UI;
 using UI.Shop;
 
@@ -31,11 +30,10 @@ public static class ShopSceneBuilder
         // The shop opens on its window: it is there from the scene's first frame and fades itself in.
         window.GameObject.SetActive(true);
         var root = window.GameObject.RectTransform;
-        var text = QxLocalizationManager.Instance;
 
         window.exitButton = UiKit.Button("BackButton", root, ButtonStyle.Secondary, Vector2.Zero, new Vector2(250, 112),
-            text.GetLocalText(TextKeys.Back), new Vector2(165, HeaderY), fontSize: 48);
-        UiKit.Fit(UiKit.Label("Title", root, new Vector2(0.5f, 0), new Vector2(420, 120), text.GetLocalText(TextKeys.ShopTitle), 80,
+            LabelText.Localized(TextKeys.Back), new Vector2(165, HeaderY), fontSize: 48);
+        UiKit.Fit(UiKit.Label("Title", root, new Vector2(0.5f, 0), new Vector2(420, 120), LabelText.Localized(TextKeys.ShopTitle), 80,
             Color.White, new Vector2(0, HeaderY), outline: 6));
         var (counter, balanceCoin) = CoinBalanceBuilder.Balance(root, new Vector2(1, 0), new Vector2(-180, HeaderY));
         window.currencyText = counter;
@@ -44,7 +42,7 @@ public static class ShopSceneBuilder
         var blocker = ShopGridBuilder.InputBlocker(canvas);
         var (grid, roulette) = ShopGridBuilder.Build(gridPanel, blocker);
         window.slotsRedController = grid;
-        window.purchasePanelController = BuildPurchasePanel(root, roulette, text);
+        window.purchasePanelController = BuildPurchasePanel(root, roulette);
         window.coinsPickUpController = CoinBalanceBuilder.Burst(root, balanceCoin, new Vector2(0.5f, 0.35f));
         // Over every part of the window, so nothing can be pressed while a purchase runs.
         blocker.Transform.SetAsLastSibling();
@@ -57,7 +55,7 @@ public static class ShopSceneBuilder
         ToastBuilder.Build();
     }
 
-    private static SlotsPurchasePanelController BuildPurchasePanel(RectTransform root, SlotRandomRoulette roulette, QxLocalizationManager text)
+    private static SlotsPurchasePanelController BuildPurchasePanel(RectTransform root, SlotRandomRoulette roulette)
     {
         var holder = UiKit.Element("PurchasePanel", root);
         holder.Stretch();
@@ -68,7 +66,7 @@ public static class ShopSceneBuilder
         buttons.Stretch();
         panel.purchaseButtonsGroup = buttons.GameObject;
         UiKit.Fit(UiKit.Label("RandomSkinCaption", buttons, new Vector2(0.5f, PurchaseY), new Vector2(900, 70),
-            text.GetLocalText(TextKeys.RandomSkin), 46, Color.White, new Vector2(0, -110), outline: 4));
+            LabelText.Localized(TextKeys.RandomSkin), 46, Color.White, new Vector2(0, -110), outline: 4));
 
         panel.purchaseButton = UiKit.Button("BuyButton", buttons, ButtonStyle.Primary, new Vector2(0.5f, PurchaseY), PurchaseButtonSize,
             "", new Vector2(-240, 0));
@@ -79,10 +77,10 @@ public static class ShopSceneBuilder
             Color.White, new Vector2(50, 0), outline: 4);
 
         panel.adsPurchaseButton = UiKit.Button("VideoButton", buttons, ButtonStyle.Secondary, new Vector2(0.5f, PurchaseY), PurchaseButtonSize,
-            text.GetLocalText(TextKeys.Free), new Vector2(240, 0), picture: "video");
+            LabelText.Localized(TextKeys.Free), new Vector2(240, 0), picture: "video");
 
         var note = UiKit.Fit(UiKit.Label("AllSkinsCollected", holder, new Vector2(0.5f, PurchaseY), new Vector2(900, 110),
-            text.GetLocalText(TextKeys.AllSkinsUnlocked), 56, Color.White, outline: 5));
+            LabelText.Localized(TextKeys.AllSkinsUnlocked), 56, Color.White, outline: 5));
         note.GameObject.SetActive(false);
         panel.everythingUnlockedNote = note.GameObject;
         return panel;
