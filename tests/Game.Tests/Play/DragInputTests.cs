@@ -76,7 +76,7 @@ public sealed class DragInputTests : IDisposable
         var enemyAt = enemy.Transform.Position;
         var heroAt = _play.Hero.Transform.Position;
 
-        Drag(_play.ScreenPoint(enemyAt + new Vector3(0, 0.7f, 0)), RoomPoint(Second));
+        Drag(_play.ScreenPoint(enemyAt + new Vector3(0, HeroTemplates.ChestHeight, 0)), RoomPoint(Second));
         Drag(new Vector2(20, 20), RoomPoint(First));
 
         Assert.Equal((enemyAt, heroAt), (enemy.Transform.Position, _play.Hero.Transform.Position));
@@ -94,7 +94,7 @@ public sealed class DragInputTests : IDisposable
         var heroAt = play.Hero.Transform.Position;
 
         play.Hero.InteractionState = InteractionState.ReadyToInteract;
-        play.Harness.PointerDown(play.ScreenPoint(heroAt + new Vector3(0, 0.7f, 0)));
+        play.Harness.PointerDown(play.ScreenPoint(heroAt + new Vector3(0, HeroTemplates.ChestHeight, 0)));
         play.Harness.Step();
         play.Harness.MovePointer(play.ScreenPoint(MapLayout.RoomCentre(2, 0)));
         play.Harness.Step();

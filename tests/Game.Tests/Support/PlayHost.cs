@@ -1,3 +1,4 @@
+using Dropkeep.Game.Scenes.Templates;
 using System.Numerics;
 using Configs;
 using Dropkeep.Engine;
@@ -106,7 +107,7 @@ internal sealed class PlayHost : IDisposable
     }
 
     /// <summary>Where the pointer picks the hero up: his chest.</summary>
-    public Vector2 HeroPoint => ScreenPoint(Hero.Transform.Position + new Vector3(0, 0.7f, 0));
+    public Vector2 HeroPoint => ScreenPoint(Hero.Transform.Position + new Vector3(0, HeroTemplates.ChestHeight, 0));
 
     public Vector2 RoomPoint(RoomRef room) => ScreenPoint(Dropkeep.Game.Scenes.Templates.MapLayout.RoomCentre(room.Tower, room.Floor));
 

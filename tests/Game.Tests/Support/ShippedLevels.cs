@@ -1,6 +1,5 @@
 using Configs;
 using Dropkeep.Engine;
-using Dropkeep.Engine.Testing;
 using Game.MainGame.Levels;
 
 namespace Dropkeep.Game.Tests.Support;
@@ -8,14 +7,8 @@ namespace Dropkeep.Game.Tests.Support;
 /// <summary>The levels the game ships, read from its content files as the game reads them.</summary>
 internal static class ShippedLevels
 {
-    private static readonly Lazy<(Level Level, LevelMap Map)[]> All = new(() =>
-    {
-        // Read through the runtime of the test that asks first, or a short-lived one of its own: one runtime runs at a time.
-        if (Runtime.IsRunning)
-            return Read(Runtime.Current.Resources);
-        using var harness = new EngineHarness();
-        return Read(harness.Runtime.Resources);
-    });
+    private static readonly Lazy<(Level Level, LevelMap Map)[]> All =
+        new(() => Read(ResourceLibrary.ForContentFolder(Path.Combine(AppContext.BaseDirectory, "content"))));
 
     private static (Level Level, LevelMap Map)[] Read(ResourceLibrary resources)
     {

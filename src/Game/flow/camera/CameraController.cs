@@ -49,6 +49,13 @@ public sealed class CameraController : Behaviour
 
     public void DefaultPositionFollow() => Follow(_defaultTarget, followSpeed * 2);
 
+    /// <summary>Puts the camera on the anchor it follows at once, without easing there.</summary>
+    public void JumpToTarget()
+    {
+        if (Component.IsAlive(_currentFollowTarget))
+            Transform.Position = _currentFollowTarget!.Position + new Vector3(offset.X, offset.Y, _zoomTargetOffset);
+    }
+
     public void Zoom(float zoomValue, float speed)
     {
         _zoomTargetOffset = zoomValue;

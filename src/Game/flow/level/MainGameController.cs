@@ -45,8 +45,11 @@ public sealed class MainGameController : Behaviour
         _mapModel = world.InitNewMap();
         _playerModel = world.InitNewPlayer();
         cameraController?.Init(_playerModel.Transform, _playerModel.GetBossCameraPosition(), _mapModel.GetCameraPosition());
+        // The level opens framed: the loading screen has just hidden its building.
+        cameraController?.JumpToTarget();
         inputDragController?.Init(_playerModel);
         Subscribe();
+        Log.Message($"Level {world.CurrentLevel().MapName} built; the hero starts with {_playerModel.GetHealthPoints()}");
     }
 
     protected override void OnDestroy() => Unsubscribe();

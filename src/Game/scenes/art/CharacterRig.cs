@@ -29,6 +29,9 @@ internal static class CharacterRig
     /// <summary>The top of the head at size 1.</summary>
     public const float HeadTop = 1.36f;
 
+    /// <summary>World size of a size-1 character: the hero stands about 1.5 units tall in a 3-unit room.</summary>
+    public const float WorldScale = 1.12f;
+
     /// <summary>Degrees the character turns from the camera towards the side it faces.</summary>
     public const float FacingTurn = 22f;
 
@@ -39,7 +42,7 @@ internal static class CharacterRig
         var arms = look.Arms == default ? look.Body : look.Arms;
         var legs = look.Legs == default ? look.Body : look.Legs;
         var rig = Part(root, "Rig", Vector3.Zero, new Vector3(0, FacingYaw(facing), 0));
-        rig.LocalScale = new Vector3(look.Size);
+        rig.LocalScale = new Vector3(look.Size * WorldScale);
         var body = Part(rig, "Body", new Vector3(0, HipHeight, 0));
 
         var legFront = Limb(body, "LegFront", new Vector3(facing * 0.11f, 0, 0), 0.46f, 0.09f, legs, look.Feet);
@@ -77,7 +80,7 @@ internal static class CharacterRig
             HandBack = handBack,
             LegFront = legFront,
             LegBack = legBack,
-            CounterAnchor = Part(root, "CounterAnchor", new Vector3(0, HeadTop * look.Size + 0.32f, 0)),
+            CounterAnchor = Part(root, "CounterAnchor", new Vector3(0, HeadTop * look.Size * WorldScale + 0.32f, 0)),
             Facing = facing,
             Size = look.Size,
             TorsoHalfWidth = halfWidth,

@@ -44,7 +44,7 @@ internal static class MainBackdrop
         Hill(backdrop, new Vector3(34, -11, 40), new Vector3(50, 15, 8), Palette.NearHill);
 
         // Its top is the foot of the ground floor's floor.
-        Box(backdrop, "Meadow", new Vector3(10, -MapLayout.FloorThickness - 0.6f, 15), new Vector3(200, 1.2f, 60), Palette.Grass);
+        Box(backdrop, "Meadow", new Vector3(10, -MapLayout.FloorThickness - 0.6f, 10), new Vector3(240, 1.2f, 120), Palette.Grass);
     }
 
     private static void Cloud(Transform parent, Vector3 at, float size)

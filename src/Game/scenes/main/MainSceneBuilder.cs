@@ -54,7 +54,7 @@ public static class MainSceneBuilder
         input.roomLayerMask = LayerMask.Of(GameLayers.Rooms);
         input.planeLayerMask = LayerMask.Of(GameLayers.DragPlane);
         // The pointer holds the hero by his chest.
-        input.playerDragPositionOffset = new Vector3(0, -0.7f, 0);
+        input.playerDragPositionOffset = new Vector3(0, -HeroTemplates.ChestHeight, 0);
         var world = game.AddComponent<MainGameWorldController>();
         world.mapParent = mapParent;
         world.playerParent = playerParent;

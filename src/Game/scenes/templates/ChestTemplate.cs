@@ -11,7 +11,7 @@ namespace Dropkeep.Game.Scenes.Templates;
 /// <summary>A chest of coins whose lid swings open on a glowing hoard, with coins bursting out.</summary>
 internal static class ChestTemplate
 {
-    public const float Reach = 0.85f;
+    public const float Reach = 1.0f;
 
     /// <summary>Real seconds of the opening, at whose end the coins are paid.</summary>
     public const float OpenSeconds = 1.1f;

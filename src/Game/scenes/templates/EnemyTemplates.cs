@@ -18,9 +18,9 @@ internal static class EnemyTemplates
     public const float BossAttackSeconds = 0.45f;
 
     /// <summary>Where the hero stands to fight, from the enemy's feet.</summary>
-    public const float EnemyReach = 0.95f;
+    public const float EnemyReach = 1.02f;
 
-    public const float BossReach = 1.35f;
+    public const float BossReach = 1.45f;
 
     public static EnemyModel Enemy(Transform parent, EnemyLook look, IReadOnlyList<int> healths)
     {

@@ -48,6 +48,7 @@ internal static class HeroLooks
         Dress = parts =>
         {
             Helmet(parts, Palette.HeroBlue, Palette.Trim);
+            Sphere(parts.Head, "Plume", new Vector3(0, 0.27f, 0.03f), 0.07f, Palette.Trim, new Vector3(1, 1.3f, 1));
             Sword(parts.HandFront, parts.Facing, 0.5f, Palette.Steel, Palette.Trim);
             RoundShield(parts.HandBack, 0.17f, Palette.HeroBlue, Palette.Trim);
         },

@@ -18,11 +18,15 @@ public static class HeroTemplates
     /// <summary>Real seconds of one of the hero's attacks.</summary>
     public const float AttackSeconds = 0.3f;
 
+    /// <summary>Height of the hero's chest over his feet: where the pointer holds him.</summary>
+    public const float ChestHeight = 0.8f;
+
     // Design data of every hero template, in world units.
-    private static readonly Vector3 ColliderCentre = new(0, 0.68f, 0);
-    private static readonly Vector3 ColliderSize = new(0.9f, 1.45f, 0.9f);
+    private static readonly Vector3 ColliderCentre = new(0, 0.78f, 0);
+    private static readonly Vector3 ColliderSize = new(1.0f, 1.65f, 1.0f);
     private static readonly Vector3 BossCameraPoint = new(0.75f, 0.85f, 0);
-    private static readonly Vector3 ResurrectionOffset = new(0, 0.6f, -2f);
+    // The fallen hero is lifted up and out of the room, then carried home.
+    private static readonly Vector3 ResurrectionOffset = new(0, 1.3f, -1.2f);
 
     /// <summary>Registers a template for every skin of the configuration; again after a new runtime, never twice in one.</summary>
     public static void Register()
@@ -60,7 +64,7 @@ public static class HeroTemplates
         var hero = root.AddComponent<PlayerModel>();
         hero.animationController = animation;
         hero.textAmountAnimated = CounterBadge.Add(root, parts.CounterAnchor, Palette.HeroBadge);
-        hero.interactedRoomObjectPosition = Part(root.Transform, "InteractionPoint", new Vector3(0.9f, 0, 0));
+        hero.interactedRoomObjectPosition = Part(root.Transform, "InteractionPoint", new Vector3(1f, 0, 0));
         hero.cameraPosition = Part(root.Transform, "BossCameraPoint", BossCameraPoint);
         hero.resurrectionOffset = ResurrectionOffset;
         root.AddComponent<PlayerDragTilt>().rig = parts.Rig;

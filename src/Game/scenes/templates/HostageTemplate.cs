@@ -17,8 +17,14 @@ internal static class HostageTemplate
     public const float ReleaseSeconds = 1.3f;
 
     private const string RopesPath = "Rig/Body/Ropes";
+
+    /// <summary>Above and behind the hostage, clear of the hero's health badge on the left.</summary>
+    private static readonly Vector3 BubbleAt = new(0.45f, 1.8f, 0.1f);
     private const string BubblePath = "Rig/Bubble";
     private static readonly Color Heart = Color.FromHex("#E74C3C");
+
+    /// <summary>Darker than the palette's rope gold, so the coils stand out on the light clothes.</summary>
+    private static readonly Color Rope = Color.FromHex("#9A6A12");
     private static readonly Color Hair = Color.FromHex("#F0B27A");
 
     private static readonly CharacterLook Look = new()
@@ -34,10 +40,13 @@ internal static class HostageTemplate
     {
         var root = new GameObject("Hostage", parent);
         var parts = CharacterRig.Build(root.Transform, Look, facing: -1);
+        // Tied to a post: it stays when the ropes fall.
+        Cylinder(root.Transform, "Post", new Vector3(0, 0.75f, 0.3f), 0.07f, 1.5f, Palette.Wood);
         var ropes = Part(parts.Body, "Ropes", Vector3.Zero);
         for (var i = 0; i < 3; i++)
-            Cylinder(ropes, "Coil", new Vector3(0, 0.14f + i * 0.15f, 0), 0.27f, 0.05f, Palette.Rope).Transform.LocalScale = new Vector3(1.05f, 1, 0.95f);
-        var bubble = Part(parts.Rig, "Bubble", new Vector3(-0.45f, 1.75f, -0.1f));
+            Cylinder(ropes, "Coil", new Vector3(0, 0.12f + i * 0.15f, 0), 0.28f, 0.065f, Rope).Transform.LocalScale = new Vector3(1.08f, 1, 1f);
+        Sphere(ropes, "Knot", new Vector3(0.18f, 0.27f, -0.2f), 0.06f, Rope);
+        var bubble = Part(parts.Rig, "Bubble", BubbleAt);
         bubble.LocalScale = Vector3.Zero;
         Sphere(bubble, "Cloud", Vector3.Zero, 0.26f, Color.White, new Vector3(1.25f, 1f, 0.35f)).Unlit = true;
         Sphere(bubble, "Tail", new Vector3(0.2f, -0.24f, 0), 0.06f, Color.White).Unlit = true;
@@ -87,7 +96,7 @@ internal static class HostageTemplate
         [
             kit.Turn(ArmFrontPath, K(0, 0, 0, -150), K(0.5f, 0, 0, -115), K(1.0f, 0, 0, -150)),
             kit.Turn(ArmBackPath, K(0, 0, 0, 20), K(1.0f, 0, 0, 20)),
-            kit.Move(BubblePath, K(0, -0.45f, 1.75f, -0.1f), K(0.5f, -0.45f, 1.8f, -0.1f), K(1.0f, -0.45f, 1.75f, -0.1f)),
+            kit.Move(BubblePath, K(0, BubbleAt), K(0.5f, BubbleAt + new Vector3(0, 0.06f, 0)), K(1.0f, BubbleAt)),
             kit.Scale(RopesPath, K(0, new Vector3(0.01f)), K(1.0f, new Vector3(0.01f))),
         ]));
         builder.Transition("Bound", "Bound").WhenTrigger("Idle");

@@ -84,9 +84,10 @@ internal static class TrapTemplates
         blast.Bursts.Add(new ParticleBurst(0, 70));
         blast.StartLifetime = new FloatRange(0.35f, 0.9f);
         blast.StartSpeed = new FloatRange(2f, 6.5f);
-        blast.StartSize = new FloatRange(0.15f, 0.5f);
-        blast.StartColor = new ColorRange(Palette.Warning, Palette.Flame);
-        blast.ColorOverLifetimeEnd = Color.FromHex("#3C3C3C00");
+        blast.StartSize = new FloatRange(0.25f, 0.7f);
+        blast.StartColor = new ColorRange(Palette.Flame, Color.FromHex("#FF6A00"));
+        // Fire cooling into thin smoke.
+        blast.ColorOverLifetimeEnd = Color.FromHex("#5D4E4200");
         blast.Gravity = new Vector3(0, -3f, 0);
         blast.SimulationSpace = SimulationSpace.World;
         blast.MaxParticles = 80;

@@ -18,7 +18,7 @@ internal static class TutorialTemplate
     private const float HandZ = DragPlaneZ - 0.4f;
 
     /// <summary>Where the glove's fingertip points: the hero's chest in the start room, a room's middle elsewhere.</summary>
-    private static readonly Vector3 PickPoint = new(DefaultPointX, 0.75f, 0);
+    private static readonly Vector3 PickPoint = new(DefaultPointX, HeroTemplates.ChestHeight, 0);
     private static readonly Vector3 DropPoint = new(0.1f, 0.9f, 0);
 
     public static TutorialController Build(Transform map, LevelMap level, LevelTutorial tutorial,
