@@ -19,7 +19,7 @@ public sealed class LevelWindowTests : IDisposable
     public void TheHeroCarriedIntoTheFirstRoomWinsItsBattle()
     {
         var (hero, room) = FirstLevelPoints();
-        using var desktop = new RunningDesktop(["--level", "1", "--log", "--data-dir", Path.Combine(_folder, "data")]);
+        using var desktop = new RunningDesktop(["--level", "1", "--log", "--data-dir", PlayerData.PolicyAccepted(Path.Combine(_folder, "data"))]);
         desktop.WaitForLine("Level Level01 built");
         var window = Xdotool.FindGameWindow(() => desktop.HasExited);
         Assert.False(window is null, "the game's window did not appear");
