@@ -64,6 +64,8 @@ public static class LevelSolver
     {
         var search = new RouteSearch(new SolverMap(map, startHealth));
         var state = search.Map.StateOf(position);
+        if (search.Map.IsMapComplete(state))
+            return new PositionSolution(true, new SolverRoute([], true), [], []);
         var value = search.Evaluate(state);
         var winning = new List<RoomRef>();
         var useful = new List<RoomRef>();

@@ -8,68 +8,47 @@ namespace Game.MainGame.Solver;
 /// completion rules, with the enemies' redraws after a boss resurrection taken at their worst. The
 /// positions form no cycle (every drop finishes an object or wears a defender down, and every boss
 /// resurrection spends a boss fight), so a memo of each position's value makes the search exact.
+/// <para>
+/// Wins are looked for first within growing drop budgets, cutting every line that cannot finish
+/// the necessary rooms in time (each available object of a necessary room takes a drop at least);
+/// that finds the short wins of real levels while visiting a small part of their positions. Only
+/// when no win fits the largest budget does the full search decide (it proves that no win exists,
+/// and finds the longest attempt).
+/// </para>
 /// </summary>
 internal sealed class RouteSearch(SolverMap map)
 {
-    private readonly Dictionary<int[], SearchValue> _memo = new(StateComparer.Instance);
+    /// <summary>Drops beyond the lower bound tried before the full search takes over; later budgets include the earlier ones.</summary>
+    private static readonly int[] _budgetSlack = [0, 1, 2, 3, 5, 8, 13, 21];
+
+    private readonly Dictionary<int[], SearchValue> _full = new(StateComparer.Instance);
+    private readonly Dictionary<int[], Bounded> _bounded = new(StateComparer.Instance);
 
     public SolverMap Map => map;
 
     /// <summary>The best the player can make of <paramref name="state"/>.</summary>
     public SearchValue Evaluate(int[] state)
     {
-        if (_memo.TryGetValue(state, out var known))
+        if (_full.TryGetValue(state, out var known))
             return known;
-        var best = new SearchValue(SearchValue.Never, SearchValue.NoBattle, 0, -1);
-        for (var room = 0; room < map.Rooms.Length; room++)
+        var lowerBound = LowerBound(state);
+        foreach (var slack in _budgetSlack)
         {
-            if (!map.IsUsefulDrop(state, room))
-                continue;
-            var value = EvaluateDrop(state, room);
-            if (best.Move < 0 || value.IsBetterThan(best))
-                best = value;
+            if (WithinBudget(state, lowerBound + slack) is { } win)
+                return win;
         }
-        _memo[state] = best;
-        return best;
+        return Exhaustive(state);
     }
 
     /// <summary>The best the player can make of dropping the hero into <paramref name="room"/> now.</summary>
-    public SearchValue EvaluateDrop(int[] state, int room)
-    {
-        var next = (int[])state.Clone();
-        var facts = Apply(next, room);
-        return facts.End switch
-        {
-            DropEnd.Wins => SearchValue.WonAlready.After(room, facts.Margin),
-            DropEnd.Defeat => new SearchValue(SearchValue.Never, SearchValue.NoBattle, 1, room),
-            DropEnd.Continues => Evaluate(next).After(room, facts.Margin),
-            _ => HardestRedraw(next, out _, out _).After(room, facts.Margin),
-        };
-    }
+    public SearchValue EvaluateDrop(int[] state, int room) => Drop(state, room, Evaluate);
 
     /// <summary>
     /// After a boss resurrection (<paramref name="revived"/>, enemies not yet drawn): the draw that
     /// is worst for the player, the position it leaves and its value.
     /// </summary>
-    public SearchValue HardestRedraw(int[] revived, out int[] position, out int[] draw)
-    {
-        var worst = default(SearchValue);
-        position = revived;
-        draw = [];
-        for (var index = 0; index < map.Draws.Count; index++)
-        {
-            var candidate = (int[])revived.Clone();
-            map.Redraw(candidate, map.Draws.Healths[index]);
-            var value = map.IsMapComplete(candidate) ? SearchValue.WonAlready : Evaluate(candidate);
-            if (index == 0 || worst.IsBetterThan(value))
-            {
-                worst = value;
-                position = candidate;
-                draw = map.Draws.Healths[index];
-            }
-        }
-        return worst;
-    }
+    public SearchValue HardestRedraw(int[] revived, out int[] position, out int[] draw) =>
+        HardestRedraw(revived, Evaluate, out position, out draw);
 
     /// <summary>
     /// Plays one drop into <paramref name="room"/> on <paramref name="state"/> (changed in place),
@@ -117,5 +96,112 @@ internal sealed class RouteSearch(SolverMap map)
         return facts with { End = DropEnd.Resurrection };
     }
 
+    /// <summary>The full search: every line, to the win or the defeat.</summary>
+    private SearchValue Exhaustive(int[] state)
+    {
+        if (_full.TryGetValue(state, out var known))
+            return known;
+        var best = SearchValue.Lost;
+        for (var room = 0; room < map.Rooms.Length; room++)
+        {
+            if (!map.IsUsefulDrop(state, room))
+                continue;
+            var value = Drop(state, room, Exhaustive);
+            if (best.Move < 0 || value.IsBetterThan(best))
+                best = value;
+        }
+        _full[state] = best;
+        return best;
+    }
+
+    /// <summary>
+    /// The best win from <paramref name="state"/> within <paramref name="budget"/> drops, or none.
+    /// A win found so is the best of all (the best one is no longer); a failure is remembered with
+    /// its budget, so a larger budget searches again.
+    /// </summary>
+    private SearchValue? WithinBudget(int[] state, int budget)
+    {
+        if (budget <= 0 || LowerBound(state) > budget)
+            return null;
+        if (_bounded.TryGetValue(state, out var known))
+        {
+            if (known.Found)
+                return known.Best.Drops <= budget ? known.Best : null;
+            if (known.FailedBudget >= budget)
+                return null;
+        }
+        SearchValue? best = null;
+        for (var room = 0; room < map.Rooms.Length; room++)
+        {
+            if (!map.IsUsefulDrop(state, room))
+                continue;
+            var value = Drop(state, room, next => WithinBudget(next, budget - 1) ?? SearchValue.Lost);
+            if (value.Wins && (best is null || value.IsBetterThan(best.Value)))
+                best = value;
+        }
+        _bounded[state] = best is { } found ? new Bounded(found, true, 0) : new Bounded(default, false, budget);
+        return best;
+    }
+
+    /// <summary>The value of one drop, the positions after it valued by <paramref name="valueOf"/>.</summary>
+    private SearchValue Drop(int[] state, int room, Func<int[], SearchValue> valueOf)
+    {
+        var next = (int[])state.Clone();
+        var facts = Apply(next, room);
+        return facts.End switch
+        {
+            DropEnd.Wins => SearchValue.WonAlready.After(room, facts.Margin),
+            DropEnd.Defeat => new SearchValue(SearchValue.Never, SearchValue.NoBattle, 1, room),
+            DropEnd.Continues => valueOf(next).After(room, facts.Margin),
+            _ => HardestRedraw(next, valueOf, out _, out _).After(room, facts.Margin),
+        };
+    }
+
+    private SearchValue HardestRedraw(int[] revived, Func<int[], SearchValue> valueOf, out int[] position, out int[] draw)
+    {
+        var worst = default(SearchValue);
+        position = revived;
+        draw = [];
+        for (var index = 0; index < map.Draws.Count; index++)
+        {
+            var candidate = (int[])revived.Clone();
+            map.Redraw(candidate, map.Draws.Healths[index]);
+            var value = map.IsMapComplete(candidate) ? SearchValue.WonAlready : valueOf(candidate);
+            if (index == 0 || worst.IsBetterThan(value))
+            {
+                worst = value;
+                position = candidate;
+                draw = map.Draws.Healths[index];
+            }
+            if (!worst.Wins && worst.Attempt == 0)
+                break;
+        }
+        return worst;
+    }
+
+    /// <summary>The fewest drops any win still needs: one per available object of each necessary room, one per unchecked empty necessary room.</summary>
+    private int LowerBound(int[] state)
+    {
+        var drops = 0;
+        foreach (var room in map.NecessaryRooms)
+        {
+            if (map.RoomSize[room] == 0)
+            {
+                if ((state[SolverMap.FlagsSlot] & SolverMap.RoomFlag(room)) == 0)
+                    drops++;
+                continue;
+            }
+            for (var index = map.RoomStart[room]; index < map.RoomStart[room] + map.RoomSize[room]; index++)
+            {
+                if (state[SolverMap.FirstObjectSlot + index] > 0)
+                    drops++;
+            }
+        }
+        return drops;
+    }
+
     private DropEnd EndOf(int[] state) => map.IsMapComplete(state) ? DropEnd.Wins : DropEnd.Continues;
+
+    /// <summary>What a budgeted search learnt of a position: its best win, or the largest budget that found none.</summary>
+    private readonly record struct Bounded(SearchValue Best, bool Found, int FailedBudget);
 }

@@ -15,6 +15,9 @@ internal readonly record struct SearchValue(int Drops, int Margin, int Attempt, 
     /// <summary>The level is won without another drop.</summary>
     public static readonly SearchValue WonAlready = new(0, NoBattle, 0, -1);
 
+    /// <summary>No win, and no drop played: the value of a position whose search found nothing.</summary>
+    public static readonly SearchValue Lost = new(Never, NoBattle, 0, -1);
+
     public bool Wins => Drops != Never;
 
     /// <summary>The player prefers a win to none, a shorter win, then a safer one; without a win, the longer attempt.</summary>
