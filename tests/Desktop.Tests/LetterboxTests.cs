@@ -24,6 +24,17 @@ public class LetterboxTests
         Assert.Equal(new Letterbox(x, y, width, height), Letterbox.Fit(windowWidth, windowHeight, new AspectRange(9f / 21f, 9f / 16f)));
 
     [Theory]
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(1080, 1920, 1080, 1920)]
+    [InlineData(720, 1280, 720, 1280)]
+    [InlineData(1280, 720, 405, 720)]
+    public void TheGamesScenesGetAPictureOfTheirOwnShapeFromEveryWindow(int windowWidth, int windowHeight, int width, int height)
+    {
+        var picture = Letterbox.Fit(windowWidth, windowHeight, Dropkeep.Game.Scenes.StartSceneBuilder.Shapes);
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+    }
+
+    [Theory]
     [InlineData(230, 0, 0, 0)]
     [InlineData(500, 480, 270, 480)]
     [InlineData(100, 10, -130, 10)]   // a click on a bar lies outside the screen, never on its edge

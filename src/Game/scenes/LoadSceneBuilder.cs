@@ -28,6 +28,7 @@ public static class LoadSceneBuilder
 
         var windowObject = GameObject.CreateUi("LoadingWindow", rootRect);
         windowObject.RectTransform.Stretch();
+        UiKit.ClearOfBanner(windowObject.RectTransform);
         windowObject.AddComponent<CanvasGroup>().Alpha = 0;
         var window = windowObject.AddComponent<LoadingWindow>();
         window.isAlphaFade = true;
@@ -37,6 +38,7 @@ public static class LoadSceneBuilder
         SplashArt.BuildTitle(windowRect);
         window.progressBar = BuildBar(windowRect);
         BuildCaption(windowRect);
+        BannerBackBuilder.Build();
     }
 
     private static void BuildCaption(RectTransform parent)

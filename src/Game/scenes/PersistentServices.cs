@@ -65,7 +65,16 @@ public static class PersistentServices
         Add<AdmobController>(root).Configure(ads);
         Add<AdmobRewardedAds>(root).Configure(ads);
         Add<InterstitialLauncher>(root).loadingManager = loader;
+        AddBannerZone(root);
         return root;
+    }
+
+    /// <summary>The banner zone, in the units of a canvas scaled as every interface canvas of the game is.</summary>
+    private static void AddBannerZone(GameObject root)
+    {
+        var zone = Add<BannerZoneUpdater>(root);
+        // The canvas holds nothing: it only gives the zone the interface's units, on any scene.
+        zone.Canvas = SplashArt.CreateCanvas("BannerZoneCanvas", parent: zone.Transform).GameObject.GetComponent<Canvas>();
     }
 
     private static T Add<T>(GameObject root) where T : Behaviour, new() =>

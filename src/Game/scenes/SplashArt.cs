@@ -24,10 +24,17 @@ public static class SplashArt
     private static readonly Color Coin = Color.FromHex("#F1C40F");
     private static readonly Color CoinRim = Color.FromHex("#B7950B");
 
-    /// <summary>A screen canvas scaled from the 1080 × 1920 design.</summary>
-    public static RectTransform CreateCanvas(string name, float matchWidthOrHeight = 0.5f)
+    /// <summary>
+    /// Design data: the game's canvases keep the design's width. Its screens are never wider than
+    /// 9:16, so a canvas is always 1080 units wide and at least 1920 tall, and a taller window only
+    /// gives the interface more height.
+    /// </summary>
+    public const float KeepWidth = 0;
+
+    /// <summary>A screen canvas scaled from the 1080 × 1920 design (on a root interface object, or under <paramref name="parent"/>).</summary>
+    public static RectTransform CreateCanvas(string name, float matchWidthOrHeight = KeepWidth, Transform? parent = null)
     {
-        var root = GameObject.CreateUi(name);
+        var root = GameObject.CreateUi(name, parent);
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
         canvas.MatchWidthOrHeight = matchWidthOrHeight;

@@ -9,8 +9,11 @@ namespace Dropkeep.Game.Scenes;
 /// </summary>
 public static class StartSceneBuilder
 {
-    /// <summary>Design data: the game's own scenes are laid out for the 9:16 portrait screen.</summary>
-    public static readonly AspectRange Shapes = AspectRange.Portrait9x16;
+    /// <summary>
+    /// Design data: the game's own scenes are portrait, from the design's 9:16 to a tall phone's 9:21.
+    /// A wider window shows the 9:16 picture between bars; a taller one than 9:21, bars above and below.
+    /// </summary>
+    public static readonly AspectRange Shapes = new(9f / 21f, 9f / 16f);
 
     public static void Build(Scene scene)
     {

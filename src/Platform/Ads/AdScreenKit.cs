@@ -33,7 +33,8 @@ internal static class AdScreenKit
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         canvas.ReferenceResolution = Reference;
-        canvas.MatchWidthOrHeight = 0.5f;
+        // The game's screens are never wider than the reference: keeping its width keeps every card whole.
+        canvas.MatchWidthOrHeight = 0;
         World.KeepAcrossScenes(root);
         return root.RectTransform;
     }

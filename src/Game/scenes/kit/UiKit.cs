@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ads;
 using Dropkeep.Engine;
 using Managers.SoundSystem;
 using QxTools;
@@ -38,6 +39,17 @@ public static class UiKit
         image.CornerRadius = radius;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>
+    /// Has <paramref name="area"/>, stretched over its parent, give up the banner zone along its
+    /// bottom edge, so nothing it holds lies under the banner.
+    /// </summary>
+    public static RectTransform ClearOfBanner(RectTransform area)
+    {
+        area.Pivot = new Vector2(0.5f, 0);
+        area.GameObject.AddComponent<AdmobBannerOffset>();
+        return area;
     }
 
     /// <summary>A full-screen veil that dims what lies behind a window and catches presses meant for it.</summary>

@@ -22,4 +22,5 @@ public static class UiPalette
     public static readonly Color GoldLip = Color.FromHex("#B7950B");
     public static readonly Color Heart = Color.FromHex("#E74C3C");
     public static readonly Color Toast = Color.FromHex("#2C3E50E6");
+    public static readonly Color BannerBand = Color.FromHex("#1C2833");
 }

@@ -22,6 +22,7 @@ public static class HudBuilder
         canvas.GameObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
         var root = UiKit.Element("HUD", canvas);
         root.Stretch();
+        UiKit.ClearOfBanner(root);
         var hud = root.GameObject.AddComponent<HUDWindow>();
         hud.localizationKey = TextKeys.LevelCaption;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ads;
 using Configs;
 using Dropkeep.Engine;
 using Dropkeep.Game.Scenes.Art;
@@ -82,6 +83,8 @@ public static class MainSceneBuilder
         camera.NearClipPlane = NearClip;
         camera.FarClipPlane = FarClip;
         camera.ClearColor = Palette.SkyBottom;
+        // A window may take any of the game's shapes: the view keeps the design's width exactly.
+        cameraObject.AddComponent<CameraConstantWidth>().WidthOrHeight = 0;
         controller = cameraObject.AddComponent<CameraController>();
         controller.bigZoomOffset = BigZoomOffset;
         controller.middleZoomOffset = MiddleZoomOffset;

@@ -17,8 +17,11 @@ public static class MainWindowsBuilder
     public static MainWindowsManagement Build(MainGameController? controller, Transform? camera)
     {
         HudBuilder.Build();
-        var canvas = SplashArt.CreateCanvas("WindowsCanvas");
-        canvas.GameObject.GetComponent<Canvas>()!.SortOrder = WindowsSortOrder;
+        var windowsCanvas = SplashArt.CreateCanvas("WindowsCanvas");
+        windowsCanvas.GameObject.GetComponent<Canvas>()!.SortOrder = WindowsSortOrder;
+        var canvas = UiKit.Element("ClearOfBanner", windowsCanvas);
+        canvas.Stretch();
+        UiKit.ClearOfBanner(canvas);
         var settings = SettingsBuilder.BuildSettings(canvas);
         var menu = MenuBuilder.Build(canvas, settings);
         var inLevel = InLevelBuilder.Build(canvas);
@@ -29,6 +32,7 @@ public static class MainWindowsBuilder
         settings.Transform.SetAsLastSibling();
         var quit = SettingsBuilder.BuildQuit(canvas);
         ToastBuilder.Build();
+        BannerBackBuilder.Build();
 
         var flow = new GameObject(nameof(MainWindowsManagement)).AddComponent<MainWindowsManagement>();
         flow.mainGameController = controller;
