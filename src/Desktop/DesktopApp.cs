@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using Configs;
 using Dropkeep.Desktop.Audio;
+using Dropkeep.Desktop.Autoplay;
 using Dropkeep.Desktop.Fonts;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Sandbox;
@@ -146,12 +147,14 @@ public sealed class DesktopApp
         }
         var clock = new FrameClock(_options.FixedStep);
         var pacing = Stopwatch.StartNew();
+        var player = StartPlayer();
         var frame = 0;
         while (!runtime.Device.QuitRequested && (_options.Frames is not { } last || frame < last))
         {
             // The screen takes the shape the open scene supports, as the window's picture would.
             var fitted = Letterbox.Fit(_options.Width, _options.Height, runtime.Device.ScreenAspects);
             runtime.Device.SetScreenSize(fitted.Width, fitted.Height);
+            player?.BeforeTick(runtime);
             runtime.Tick(clock.Next());
             frame++;
             if (!_options.FixedStep)
@@ -160,6 +163,9 @@ public sealed class DesktopApp
         runtime.Shutdown();
         return 0;
     }
+
+    private AutoPlayer? StartPlayer() =>
+        _options.Autoplay ? new AutoPlayer(_options.Seed, _options.AutoplayLevels, HostConsole.Print) : null;
 
     /// <summary>Without a window nothing paces the loop; real-time runs keep to the target rate.</summary>
     private static void WaitForNextFrame(Stopwatch pacing, int targetFrameRate, int frame)
@@ -192,6 +198,7 @@ public sealed class DesktopApp
         using var drawer = new EngineDrawer(runtime, fonts.Result, HostConsole.Warn);
         var input = new InputPump();
         var clock = new FrameClock(_options.FixedStep);
+        var player = StartPlayer();
         var captures = _options.Captures.ToLookup(c => c.Frame, c => c.File);
         var frame = 0;
         var drewLast = false;
@@ -203,7 +210,11 @@ public sealed class DesktopApp
             // Fitted anew every frame: the window may have been resized, or the scene changed the shapes it supports.
             var letterbox = window.LetterboxFor(runtime.Device.ScreenAspects);
             runtime.Device.SetScreenSize(letterbox.Width, letterbox.Height);
-            input.Pump(runtime.Input, letterbox);
+            // While the built-in player plays, the window is only watched.
+            if (player is null)
+                input.Pump(runtime.Input, letterbox);
+            else
+                player.BeforeTick(runtime);
             window.PaceTo(runtime.Device.TargetFrameRate);
             drawer.PrepareFrame();
             runtime.Tick(clock.Next());

@@ -46,4 +46,12 @@ public sealed class LaunchOptions
 
     /// <summary>The level given with --level, counted from 1: played as a try-out that leaves the saved progress alone.</summary>
     public int? Level { get; init; }
+
+    /// <summary>The built-in player plays (--autoplay), with the choices of <see cref="Seed"/>.</summary>
+    public bool Autoplay { get; init; }
+
+    public int Seed { get; init; } = Dropkeep.Desktop.Autoplay.AutoplayChoices.DefaultSeed;
+
+    /// <summary>Quit once the built-in player has won this many levels; null plays on.</summary>
+    public int? AutoplayLevels { get; init; }
 }

@@ -34,6 +34,11 @@ public static class LaunchOptionsParser
           --level N             Play level N (from 1) as a try-out: the saved level and
                                 coins stay as they are, and play stops once it is won
                                 or lost.
+          --autoplay            A built-in player plays the game through the pointer, as a
+                                person would, and prints a line for every decided level.
+          --seed N              The built-in player's choices (default 20261224): the same
+                                seed plays the same game.
+          --autoplay-levels N   Quit once the built-in player has won N levels.
           --version             Show the version.
           --help                Show this text.
 
@@ -66,7 +71,8 @@ public static class LaunchOptionsParser
             return new LaunchOptions { Help = true };
         string? dataDirectory = null, language = null, screenshot = null;
         int width = LaunchOptions.DefaultWidth, height = LaunchOptions.DefaultHeight;
-        int? frames = null, level = null;
+        int? frames = null, level = null, seed = null, autoplayLevels = null;
+        bool autoplay = false;
         bool fixedStep = false, headless = false, sandbox = false, bench = false, help = false, log = false, version = false, adsPanel = false;
         var ads = AdNetworkMode.Normal;
         var captures = new List<FrameCapture>();
@@ -149,6 +155,16 @@ public static class LaunchOptionsParser
                 case "--level":
                     level = ParsePositive(arg, Value());
                     break;
+                case "--autoplay":
+                    NoValue();
+                    autoplay = true;
+                    break;
+                case "--seed":
+                    seed = ParsePositive(arg, Value());
+                    break;
+                case "--autoplay-levels":
+                    autoplayLevels = ParsePositive(arg, Value());
+                    break;
                 case "--help" or "-h":
                     NoValue();
                     help = true;
@@ -166,6 +182,10 @@ public static class LaunchOptionsParser
             throw new LaunchOptionsException("--capture and --screenshot need a window; they cannot be used with --headless");
         if (headless && bench)
             throw new LaunchOptionsException("--bench measures drawing; it cannot be used with --headless");
+        if (!autoplay && (seed is not null || autoplayLevels is not null))
+            throw new LaunchOptionsException($"{(seed is not null ? "--seed" : "--autoplay-levels")} sets up the built-in player; it needs --autoplay");
+        if (autoplay && (level is not null || sandbox || bench))
+            throw new LaunchOptionsException($"--autoplay plays the game's levels in order; it cannot be used with {(level is not null ? "--level" : sandbox ? "--sandbox" : "--bench")}");
         if (frames is { } last && captures.FirstOrDefault(capture => capture.Frame > last) is { } late)
             throw new LaunchOptionsException($"--capture: frame {late.Frame} comes after the last frame of the run (--frames {last}), so it would never be written");
 
@@ -188,6 +208,9 @@ public static class LaunchOptionsParser
             Ads = ads,
             AdsPanel = adsPanel,
             Level = level,
+            Autoplay = autoplay,
+            Seed = seed ?? Dropkeep.Desktop.Autoplay.AutoplayChoices.DefaultSeed,
+            AutoplayLevels = autoplayLevels,
         };
     }
 

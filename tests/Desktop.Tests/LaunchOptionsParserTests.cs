@@ -60,6 +60,21 @@ public class LaunchOptionsParserTests
     }
 
     [Theory]
+    [InlineData("--seed 5", "--seed sets up the built-in player; it needs --autoplay")]
+    [InlineData("--autoplay-levels 3", "--autoplay-levels sets up the built-in player; it needs --autoplay")]
+    [InlineData("--autoplay --level 2", "it cannot be used with --level")]
+    [InlineData("--autoplay --sandbox", "it cannot be used with --sandbox")]
+    [InlineData("--autoplay --seed 0", "--seed: 0 is out of range")]
+    public void TheBuiltInPlayersOptionsGoTogether(string line, string expected)
+    {
+        var error = Assert.Throws<LaunchOptionsException>(() => LaunchOptionsParser.Parse(line.Split(' ')));
+        Assert.Contains(expected, error.Message);
+        var options = LaunchOptionsParser.Parse(["--autoplay", "--seed=7", "--autoplay-levels", "3"]);
+        Assert.Equal((true, 7, 3), (options.Autoplay, options.Seed, options.AutoplayLevels));
+        Assert.Equal(Autoplay.AutoplayChoices.DefaultSeed, LaunchOptionsParser.Parse(["--autoplay"]).Seed);
+    }
+
+    [Theory]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--headless", "--capture", "1=x.png")]
     public void PicturesCannotBeAskedOfAHeadlessRun(string first, string second, string third) =>
@@ -72,7 +87,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void TheHelpTextListsEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--lang", "--size", "--frames", "--fixed-step", "--capture", "--screenshot", "--headless", "--sandbox", "--bench", "--log", "--ads", "--ads-panel", "--help" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--size", "--frames", "--fixed-step", "--capture", "--screenshot", "--headless", "--sandbox", "--bench", "--log", "--ads", "--ads-panel", "--autoplay", "--seed", "--autoplay-levels", "--help" })
             Assert.Contains(option, LaunchOptionsParser.HelpText);
     }
 }

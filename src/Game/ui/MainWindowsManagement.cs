@@ -47,6 +47,7 @@ public sealed class MainWindowsManagement : Behaviour
         }
         else if (!_eventsContainer.IsRestart)
         {
+            Log.Message("Window flow: menu");
             mainMenuWindow?.ShowWindow();
         }
         else
@@ -59,6 +60,7 @@ public sealed class MainWindowsManagement : Behaviour
 
     public void OnTapToStart()
     {
+        Log.Message("Window flow: play");
         mainGameWindow?.ShowWindow();
         mainMenuWindow?.HideWindow();
     }

@@ -8,6 +8,7 @@ public static class UiPalette
     public static readonly Color Panel = Color.FromHex("#FFFFFFF5");
     public static readonly Color Shadow = Color.FromHex("#00000040");
     public static readonly Color Dim = Color.FromHex("#1C283399");
+    public static readonly Color LightDim = Color.FromHex("#1C28334D");
     public static readonly Color Ink = Color.FromHex("#2C3E50");
     public static readonly Color SoftInk = Color.FromHex("#5D6D7E");
     public static readonly Color Primary = Color.FromHex("#2ECC71");

@@ -6,13 +6,17 @@ namespace Dropkeep.Game.Scenes.Main;
 
 /// <summary>
 /// The victory fireworks: bursts of warm sparks and bright flashes in front of the camera. They hang
-/// from the camera, so they stay in the picture wherever it moves; the object is active from the
-/// scene's start, as the fireworks' own first frame stops them.
+/// from the camera, so they stay in the picture wherever it moves, in the upper part of the screen
+/// around the victory window's stars; the object is active from the scene's start, as the
+/// fireworks' own first frame stops them.
 /// </summary>
 public static class FireworksBuilder
 {
-    // Design data: where the bursts go, in the camera's frame (metres in front of it).
-    private static readonly Vector3[] SparkPlaces = [new(-1.8f, 2.4f, 9f), new(1.9f, 2.9f, 9f), new(0.2f, 1.2f, 9f)];
+    // Design data: where the bursts go, as fractions of the screen from its top-left corner, and
+    // how far in front of the camera.
+    private static readonly Vector2[] SparkPlaces = [new(0.2f, 0.21f), new(0.8f, 0.24f), new(0.5f, 0.12f)];
+    private const float Distance = 9f;
+    private const float Aspect = 9f / 16f;
     private static readonly float[] SparkStarts = [0f, 0.35f, 0.7f];
     private static readonly Color[][] SparkColours =
     [
@@ -21,16 +25,18 @@ public static class FireworksBuilder
         [Color.FromHex("#F1C40F"), Color.FromHex("#FDFEFE")],
     ];
 
-    public static FireworksController Build(Transform? camera)
+    public static FireworksController Build(Camera? camera)
     {
-        var root = new GameObject("Fireworks", camera);
+        var root = new GameObject("Fireworks", camera?.Transform);
+        var halfHeight = Distance * MathF.Tan((camera?.FieldOfView ?? 60f) * MathF.PI / 360f);
         var fireworks = root.AddComponent<FireworksController>();
         fireworks.sparks = new ParticleEmitter[SparkPlaces.Length];
         fireworks.rayFlashes = new ParticleEmitter[SparkPlaces.Length];
         for (var i = 0; i < SparkPlaces.Length; i++)
         {
-            fireworks.sparks[i] = Sparks(root.Transform, SparkPlaces[i], SparkStarts[i], SparkColours[i]);
-            fireworks.rayFlashes[i] = Flash(root.Transform, SparkPlaces[i], SparkStarts[i]);
+            var place = new Vector3((2 * SparkPlaces[i].X - 1) * halfHeight * Aspect, (1 - 2 * SparkPlaces[i].Y) * halfHeight, Distance);
+            fireworks.sparks[i] = Sparks(root.Transform, place, SparkStarts[i], SparkColours[i]);
+            fireworks.rayFlashes[i] = Flash(root.Transform, place, SparkStarts[i]);
         }
         return fireworks;
     }
@@ -42,13 +48,15 @@ public static class FireworksBuilder
         emitter.ShapeRadius = 0.1f;
         emitter.Duration = 1.05f;
         emitter.EmissionRate = 0;
-        emitter.Bursts.Add(new ParticleBurst(start, 70));
-        emitter.StartLifetime = new FloatRange(0.7f, 1.2f);
-        emitter.StartSpeed = new FloatRange(1.6f, 3.2f);
-        emitter.StartSize = new FloatRange(0.07f, 0.15f);
+        emitter.Bursts.Add(new ParticleBurst(start, 90));
+        emitter.StartLifetime = new FloatRange(0.8f, 1.3f);
+        emitter.StartSpeed = new FloatRange(1.8f, 3.2f);
+        emitter.StartSize = new FloatRange(0.05f, 0.11f);
         emitter.StartColor = new ColorRange(colours[0], colours[1]);
-        emitter.ColorOverLifetimeEnd = new Color(1f, 0.5f, 0.2f, 0f);
-        emitter.Gravity = new Vector3(0, -2.6f, 0);
+        // Bright while they fly, fading only at the end of their short lives.
+        emitter.ColorOverLifetimeStart = new Color(1f, 1f, 1f, 1.6f);
+        emitter.ColorOverLifetimeEnd = new Color(1f, 0.85f, 0.5f, 0f);
+        emitter.Gravity = new Vector3(0, -2.2f, 0);
         return emitter;
     }
 
@@ -58,10 +66,10 @@ public static class FireworksBuilder
         emitter.Shape = EmitterShape.Point;
         emitter.Duration = 1.05f;
         emitter.EmissionRate = 0;
-        emitter.Bursts.Add(new ParticleBurst(start, 6));
-        emitter.StartLifetime = new FloatRange(0.18f, 0.3f);
-        emitter.StartSpeed = new FloatRange(0.2f, 0.6f);
-        emitter.StartSize = new FloatRange(0.45f, 0.8f);
+        emitter.Bursts.Add(new ParticleBurst(start, 4));
+        emitter.StartLifetime = new FloatRange(0.12f, 0.22f);
+        emitter.StartSpeed = new FloatRange(0.1f, 0.3f);
+        emitter.StartSize = new FloatRange(0.3f, 0.55f);
         emitter.StartColor = new ColorRange(Color.FromHex("#FFFFFF"), Color.FromHex("#FCF3CF"));
         emitter.ColorOverLifetimeEnd = new Color(1f, 0.9f, 0.6f, 0f);
         return emitter;

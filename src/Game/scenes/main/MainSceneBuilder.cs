@@ -31,7 +31,7 @@ public static class MainSceneBuilder
         var play = BuildPlayPart();
         if (GameLaunch.Options.TrialLevel is null)
         {
-            MainWindowsBuilder.Build(play.GameController, play.Camera.Transform);
+            MainWindowsBuilder.Build(play.GameController, play.Camera);
             return;
         }
         var starter = new GameObject(nameof(TrialLevelStarter)).AddComponent<TrialLevelStarter>();

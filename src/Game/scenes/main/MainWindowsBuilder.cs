@@ -14,7 +14,7 @@ public static class MainWindowsBuilder
 
     /// <param name="controller">The level's play controller, which the extra life revives through.</param>
     /// <param name="camera">The camera the fireworks hang from; none puts them at the scene's root.</param>
-    public static MainWindowsManagement Build(MainGameController? controller, Transform? camera)
+    public static MainWindowsManagement Build(MainGameController? controller, Camera? camera)
     {
         HudBuilder.Build();
         var windowsCanvas = SplashArt.CreateCanvas("WindowsCanvas");

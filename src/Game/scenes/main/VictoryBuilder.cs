@@ -28,7 +28,8 @@ public static class VictoryBuilder
         var window = UiKit.Window<VictoryWindow>("VictoryWindow", parent, fadeIn: 0.35f);
         window.fireworksController = fireworks;
         var root = window.GameObject.RectTransform;
-        UiKit.Veil(root);
+        // A light veil: the won level and the fireworks over it stay in sight.
+        UiKit.Veil(root).Color = UiPalette.LightDim;
         var panel = UiKit.Panel("VictoryPanel", root, new Vector2(0.5f, 0.5f), PanelSize, new Vector2(0, 40));
         UiKit.Ribbon(panel, LabelText.Localized(TextKeys.VictoryTitle), ButtonStyle.Gold);
         Star(panel, new Vector2(-210, -96), 120);

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Dropkeep.Engine;
+using Dropkeep.Platform.Ads;
+using Game.MainGame.Levels;
+using Game.MainGame.Solver;
+using Managers;
+using Managers.Loading;
+using UI;
+using UI.Settings;
+using UI.Victory;
+
+namespace Dropkeep.Desktop.Autoplay;
+
+/// <summary>
+/// A built-in player. Before every frame it looks at what is on the screen (an advertisement, the
+/// window in front and its buttons, the level and its numbers) and acts only through the pointer,
+/// as a person would: it taps to start, plays each level along the solver's route (now and then a
+/// drop that does not win, so defeats and extra lives come up too), claims the victory bonus or
+/// goes on without it, takes or declines the extra life, tries again after a defeat, watches
+/// rewarded videos or closes them early, and closes interstitials. Its choices come from its seed.
+/// </summary>
+public sealed class AutoPlayer
+{
+    // How often it chooses each way, design data of the player.
+    private const double MistakeChance = 0.2;
+    private const double ClaimChance = 0.7;
+    private const double ExtraLifeChance = 0.6;
+    private const double WatchChance = 0.8;
+
+    private readonly AutoplayChoices _choices;
+    private readonly AutoplayReport _report;
+    private readonly int? _levelsToWin;
+    private Gesture? _gesture;
+    private bool _attached;
+    private bool _mistakeDue;
+    private object? _decidedFor;
+    private bool _decision;
+    private int _waitFrames;
+    private LevelOnScreen? _level;
+
+    public AutoPlayer(int seed, int? levelsToWin, Action<string> print)
+    {
+        _choices = new AutoplayChoices(seed);
+        _levelsToWin = levelsToWin;
+        _report = new AutoplayReport(print);
+    }
+
+    public int LevelsWon => _report.LevelsWon;
+
+    /// <summary>Feeds this frame's input, before the engine's tick.</summary>
+    public void BeforeTick(Runtime runtime)
+    {
+        Attach(runtime);
+        if (_gesture is not null && _gesture.Feed(runtime.Input))
+            return;
+        _gesture = null;
+        if (_waitFrames > 0)
+        {
+            _waitFrames--;
+            return;
+        }
+        _gesture = Decide(runtime);
+        _gesture?.Feed(runtime.Input);
+    }
+
+    private void Attach(Runtime runtime)
+    {
+        // The run's services come up with the start scene and take their loader's events on their
+        // first frame; the report follows once they have.
+        if (_attached || runtime.Scenes.Active.Name != LoadingManager.LoadSceneName)
+            return;
+        _attached = true;
+        _report.Attach();
+        _report.LevelWon += () =>
+        {
+            if (_levelsToWin is { } goal && _report.LevelsWon >= goal)
+                runtime.Device.Quit();
+        };
+        EventsContainer.Instance.StartGameEvent += () => _mistakeDue = _choices.Chance(MistakeChance);
+    }
+
+    private Gesture? Decide(Runtime runtime)
+    {
+        if (World.FindFirst<InterstitialCard>() is { } interstitial)
+            return interstitial.CloseButton.GameObject.ActiveInHierarchy ? After(0.3, 1.0, Press(interstitial.CloseButton)) : null;
+        if (World.FindFirst<RewardedVideoCard>() is { } video)
+            return Video(video);
+        if (AdNetwork.IsShowingFullScreenAd)
+            return null;
+        // The window in front decides; one still fading in is looked at until it has.
+        switch (TopWindow())
+        {
+            case null:
+                return null;
+            case var window when window.GetComponent<CanvasGroup>() is { Alpha: < 1f }:
+                return null;
+            case QuitWindow quit:
+                return After(0.5, 1.0, Press(quit.noButton));
+            case SettingsWindow settings:
+                return After(0.5, 1.0, Press(settings.closeButton));
+            case VictoryWindow victory:
+                return Victory(victory);
+            case ExtraLiveWindow extraLife:
+                return ExtraLife(extraLife);
+            case DefeatWindow defeat:
+                return After(0.8, 1.6, Press(defeat.retryButton));
+            case MainMenuWindow menu:
+                return After(0.6, 1.4, Press(menu.tapToStart));
+            default:
+                return Drop(runtime);
+        }
+    }
+
+    /// <summary>The shown window that lies over the others, in the order they stack.</summary>
+    private static WindowController? TopWindow() =>
+        Shown<QuitWindow>() ?? Shown<SettingsWindow>() ?? Shown<VictoryWindow>() ?? Shown<ExtraLiveWindow>()
+        ?? Shown<DefeatWindow>() ?? Shown<MainMenuWindow>() ?? (WindowController?)Shown<MainGameWindow>();
+
+    private Gesture? Victory(VictoryWindow victory)
+    {
+        var reward = victory.additionalReward!;
+        var claim = Decided(victory, ClaimChance);
+        if (!claim && Visible(reward.missButton))
+            return After(0.4, 1.2, Press(reward.missButton));
+        // The miss button comes later, and never on the first level: until then, claim.
+        if (claim || !ManagersContainer.Instance.GetLevelManager.IsFirstLevelCompleted)
+            return After(0.8, 2.0, Press(reward.claimButton));
+        return null;
+    }
+
+    private Gesture? ExtraLife(ExtraLiveWindow extraLife)
+    {
+        if (Decided(extraLife, ExtraLifeChance))
+            return After(0.6, 1.5, Press(extraLife.continueButton));
+        return Visible(extraLife.noThanksButton) ? After(0.3, 1.0, Press(extraLife.noThanksButton)) : null;
+    }
+
+    /// <summary>Watches to the end, or closes early after a few seconds (then the offer stays open).</summary>
+    private Gesture? Video(RewardedVideoCard video)
+    {
+        var watch = Decided(video, WatchChance);
+        var done = watch ? video.Progress >= 1f : video.Progress >= 0.3f;
+        return done ? After(0.2, 0.8, Press(video.CloseButton)) : null;
+    }
+
+    private Gesture? Drop(Runtime runtime)
+    {
+        // Read once per level: the level number moves on as soon as the level is won.
+        if (_level is null || !_level.IsOpen)
+            _level = LevelOnScreen.Find();
+        var level = _level;
+        if (level is null || !level.HeroReady)
+            return null;
+        var solution = level.Solve();
+        var room = NextRoom(solution);
+        if (room is not { } target)
+            return null;
+        var screen = new Vector2(runtime.Device.ScreenWidth, runtime.Device.ScreenHeight);
+        return After(0.3, 0.9, new DragGesture(level.HeroPoint, () => level.RoomPoint(target), point => level.IsOver(target, point), screen));
+    }
+
+    private RoomRef? NextRoom(PositionSolution solution)
+    {
+        if (_mistakeDue)
+        {
+            var losing = solution.UsefulDrops.Where(room => !solution.WinningDrops.Contains(room)).ToList();
+            if (losing.Count > 0)
+            {
+                _mistakeDue = false;
+                return _choices.Pick(losing);
+            }
+        }
+        return solution.Route.Steps.Count > 0 ? solution.Route.Steps[0].Room : null;
+    }
+
+    /// <summary>The choice made once for this window (or advertisement) while it is on the screen.</summary>
+    private bool Decided(object subject, double chance)
+    {
+        if (!ReferenceEquals(_decidedFor, subject))
+        {
+            _decidedFor = subject;
+            _decision = _choices.Chance(chance);
+        }
+        return _decision;
+    }
+
+    /// <summary>A look at the screen first, then the gesture.</summary>
+    private Gesture After(double minSeconds, double maxSeconds, Gesture? gesture)
+    {
+        _waitFrames = 0;
+        return new Sequence(Gesture.Pause(_choices.PauseFrames(minSeconds, maxSeconds)), gesture);
+    }
+
+    private static T? Shown<T>() where T : WindowController =>
+        World.FindAll<T>().FirstOrDefault(window => window.IsActiveWindow);
+
+    private static bool Visible(Button? button) => Component.IsAlive(button) && button!.GameObject.ActiveInHierarchy;
+
+    private static Gesture? Press(Button? button)
+    {
+        if (!Visible(button) || !button!.IsInteractableInHierarchy)
+            return null;
+        var graphic = button.TargetGraphic ?? button.GetComponent<Graphic>();
+        return graphic is null ? null : Gesture.Click(graphic.ScreenRect.Center);
+    }
+
+    private sealed class Sequence(Gesture first, Gesture? then) : Gesture
+    {
+        public override bool Feed(InputState input) => first.Feed(input) || (then?.Feed(input) ?? false);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Configs;
+using Dropkeep.Engine;
+using Dropkeep.Game.Scenes.Templates;
+using Game.MainGame;
+using Game.MainGame.Animations;
+using Game.MainGame.Levels;
+using Game.MainGame.MainGameObjects;
+using Game.MainGame.MainGameObjects.Player;
+using Game.MainGame.MainGameObjects.Room;
+using Game.MainGame.Solver;
+using Managers;
+
+namespace Dropkeep.Desktop.Autoplay;
+
+/// <summary>
+/// The level as a player sees it: the hero and his number, every room and what still stands in it
+/// with its number, and where each of them is on the screen.
+/// </summary>
+public sealed class LevelOnScreen
+{
+    private readonly MainGameController _controller;
+    private readonly LevelMap _map;
+    private readonly Camera _camera;
+
+    private LevelOnScreen(MainGameController controller, LevelMap map, Camera camera)
+    {
+        _controller = controller;
+        _map = map;
+        _camera = camera;
+    }
+
+    /// <summary>The level in the open scene, or none while there is no level built.</summary>
+    public static LevelOnScreen? Find()
+    {
+        var controller = World.FindFirst<MainGameController>();
+        var camera = Camera.Main;
+        if (controller?.PlayerModel is null || controller.MapModel is null || camera is null)
+            return null;
+        var map = DataManager.Instance.GetLevelMap(ManagersContainer.Instance.GetLevelManager.GetLevel().MapName);
+        return map is null ? null : new LevelOnScreen(controller, map, camera);
+    }
+
+    public PlayerModel Hero => _controller.PlayerModel!;
+
+    /// <summary>Whether this is still the level on the screen (a load replaces it).</summary>
+    public bool IsOpen => !_controller.IsDestroyed;
+
+    /// <summary>Whether the hero can be picked up now: free, and no number still counting.</summary>
+    public bool HeroReady => Hero.InteractionState == InteractionState.ReadyToInteract
+        && !World.FindAll<TextAmountAnimated>().Any(counter => counter.IsCounting);
+
+    /// <summary>Where the hero is held: his chest.</summary>
+    public Vector2 HeroPoint => ScreenPoint(Hero.Transform.Position + new Vector3(0, 0.7f, 0));
+
+    public Vector2 RoomPoint(RoomRef room) => ScreenPoint(MapLayout.RoomCentre(room.Tower, room.Floor));
+
+    /// <summary>Whether the room's drop area is what lies under a screen point.</summary>
+    public bool IsOver(RoomRef room, Vector2 screenPoint)
+    {
+        var target = Room(room);
+        return Physics.Raycast(_camera.ScreenPointToRay(screenPoint), out var hit, float.PositiveInfinity, LayerMask.Of(GameLayers.Rooms))
+               && hit.GameObject == target.GameObject;
+    }
+
+    /// <summary>What the solver says about the level as it stands.</summary>
+    public PositionSolution Solve() =>
+        LevelSolver.SolveFrom(_map, ManagersContainer.Instance.GetLevelManager.GetLevel().PlayerStartHealthPoints, Position());
+
+    private LevelPosition Position()
+    {
+        var objects = new List<ObjectStanding>();
+        foreach (var placed in _map.ObjectsInMapOrder())
+        {
+            var roomObject = Room(placed.Room).roomObjects[placed.Index];
+            objects.Add(roomObject.InteractionState == InteractionState.ReadyToInteract
+                ? ObjectStanding.Ready(roomObject is IBattler battler ? battler.GetHealthPoints() : 1)
+                : ObjectStanding.Finished);
+        }
+        var marked = new HashSet<RoomRef>();
+        foreach (var room in _map.RoomsInMapOrder())
+        {
+            if (_map.Room(room).Objects.Count == 0 && Room(room).IsRoomComplete())
+                marked.Add(room);
+        }
+        return new LevelPosition(Hero.GetHealthPoints(), _controller.IsBossFight, objects, marked);
+    }
+
+    private RoomController Room(RoomRef room) =>
+        _controller.MapModel!.AllRooms.First(candidate => candidate.Name == $"Room{room.Tower}_{room.Floor}");
+
+    private Vector2 ScreenPoint(Vector3 world)
+    {
+        var point = _camera.WorldToScreenPoint(world);
+        return new Vector2(point.X, point.Y);
+    }
+}

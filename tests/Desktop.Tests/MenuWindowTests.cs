@@ -1,0 +1,86 @@
+using System.Numerics;
+using System.Text.Json;
+using Dropkeep.Engine;
+using Dropkeep.Engine.Testing;
+using Dropkeep.Game.Scenes;
+using Dropkeep.Game.Scenes.Main;
+
+namespace Dropkeep.Desktop.Tests;
+
+/// <summary>
+/// The main menu and the settings window in the real window, pressed with xdotool and answered
+/// with keys: the switches' changes are saved, tap-to-start starts play, and Escape then Enter on
+/// the menu quits.
+/// </summary>
+public sealed class MenuWindowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("dropkeep-menu-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private sealed record Targets(Vector2 Gear, Vector2 SoundSwitch, Vector2 VibrationSwitch, Vector2 Close, Vector2 Middle);
+
+    /// <summary>Where the game's own builders put the buttons, worked out headless at the window's size.</summary>
+    private static Targets FindTargets(Letterbox letterbox)
+    {
+        using var harness = new EngineHarness(options: folder => new RuntimeOptions
+        {
+            DataFolder = folder, ScreenWidth = letterbox.Width, ScreenHeight = letterbox.Height,
+        });
+        var canvas = SplashArt.CreateCanvas("Canvas");
+        var settings = SettingsBuilder.BuildSettings(canvas);
+        MenuBuilder.Build(canvas, settings).ShowWindow();
+        settings.ShowWindow();
+        harness.Step();
+        Vector2 At(Graphic graphic) => letterbox.ScreenToWindow(graphic.ScreenRect.Center);
+        var gear = World.FindAll<Button>().Single(button => button.Name == "SettingsButton");
+        return new Targets(At(gear.TargetGraphic!), At(settings.soundToggle!.track!), At(settings.vibrationToggle!.track!),
+            At(settings.closeButton!.TargetGraphic!), letterbox.ScreenToWindow(new Vector2(letterbox.Width / 2f, letterbox.Height / 2f)));
+    }
+
+    [XdotoolFact]
+    public void TheSwitchesTapToStartAndTheQuitQuestionAnswerRealPressesAndKeys()
+    {
+        var letterbox = Letterbox.Fit(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+        var targets = FindTargets(letterbox);
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        // A player who has won the first level: every level opens on the menu.
+        File.WriteAllText(Path.Combine(data, "SavesJson.json"), """
+            {"States": {"Managers.LevelSystem.LevelManager": {"$type": "Managers.LevelSystem.LevelManagerState, Dropkeep",
+              "IsFirstLevelCompleted": true, "CurrentLevel": 1}}}
+            """);
+
+        using var game = new RunningDesktop(["--log", "--fixed-step", "--frames", "7200", "--data-dir", data]);
+        var window = Xdotool.FindGameWindow(() => game.HasExited);
+        Assert.False(window is null, "the game's window did not appear");
+        game.WaitForLine("Window flow: menu");
+        Thread.Sleep(800);
+
+        Xdotool.Press(window!, targets.Gear);
+        Thread.Sleep(600);
+        Xdotool.Press(window!, targets.SoundSwitch);
+        Thread.Sleep(400);
+        Xdotool.Press(window!, targets.VibrationSwitch);
+        Thread.Sleep(400);
+        Xdotool.Press(window!, targets.VibrationSwitch);
+        Thread.Sleep(400);
+        Xdotool.Press(window!, targets.Close);
+        Thread.Sleep(600);
+        Xdotool.Press(window!, targets.Middle);
+        game.WaitForLine("Window flow: play");
+
+        Xdotool.Run("key", "--window", window!, "Escape");
+        game.WaitFor("the menu again", lines => lines.Count(line => line.Contains("Window flow: menu", StringComparison.Ordinal)) == 2);
+        Thread.Sleep(800);
+        Xdotool.Run("key", "--window", window!, "Escape");
+        Thread.Sleep(600);
+        Xdotool.Run("key", "--window", window!, "Return");
+        game.WaitFor("its end", _ => game.HasExited, timeoutSeconds: 30);
+
+        using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "SavesJson.json")));
+        var switches = save.RootElement.GetProperty("States").GetProperty("Quorvane.Managers.GameSettingsSystem.GameSettingsManager");
+        Assert.Equal((false, true), (switches.GetProperty("Sound").GetBoolean(), switches.GetProperty("Vibration").GetBoolean()));
+        Assert.Contains(game.Lines, line => line.Contains("Simulated vibration", StringComparison.Ordinal) || line.Contains("Selection", StringComparison.Ordinal));
+    }
+}
