@@ -43,8 +43,7 @@ public sealed class MenuWindowTests : IDisposable
     {
         var letterbox = Letterbox.Fit(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         var targets = FindTargets(letterbox);
-        var data = Path.Combine(_folder, "data");
-        Directory.CreateDirectory(data);
+        var data = PlayerData.PolicyAccepted(Path.Combine(_folder, "data"));
         // A player who has won the first level: every level opens on the menu.
         File.WriteAllText(Path.Combine(data, "SavesJson.json"), """
             {"States": {"Managers.LevelSystem.LevelManager": {"$type": "Managers.LevelSystem.LevelManagerState, Dropkeep",

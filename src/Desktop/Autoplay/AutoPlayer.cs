@@ -5,6 +5,7 @@ using Game.MainGame.Levels;
 using Game.MainGame.Solver;
 using Managers;
 using Managers.Loading;
+using PolicyPopup;
 using UI;
 using UI.Settings;
 using UI.Victory;
@@ -14,7 +15,7 @@ namespace Dropkeep.Desktop.Autoplay;
 /// <summary>
 /// A built-in player. Before every frame it looks at what is on the screen (an advertisement, the
 /// window in front and its buttons, the level and its numbers) and acts only through the pointer,
-/// as a person would: it taps to start, plays each level along the solver's route (now and then a
+/// as a person would: it accepts the privacy policy on a first start, taps to start, plays each level along the solver's route (now and then a
 /// drop that does not win, so defeats and extra lives come up too), claims the victory bonus or
 /// goes on without it, takes or declines the extra life, tries again after a defeat, watches
 /// rewarded videos or closes them early, and closes interstitials. Its choices come from its seed.
@@ -87,6 +88,9 @@ public sealed class AutoPlayer
             return Video(video);
         if (AdNetwork.IsShowingFullScreenAd)
             return null;
+        // The privacy popup of a first start: read, then accepted.
+        if (World.FindFirst<PolicyView>() is { window.okButton: { } accept } policy)
+            return policy.transitionCanvas is { Alpha: < 1f } ? null : After(1.0, 2.0, Press(accept));
         // The window in front decides; one still fading in is looked at until it has.
         switch (TopWindow())
         {
