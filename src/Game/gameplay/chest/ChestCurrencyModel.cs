@@ -9,21 +9,16 @@ namespace Game.MainGame.MainGameObjects.Chest;
 /// A chest of coins. The hero is held while it opens; at the end of the opening the player gets a
 /// random number of coins from the configured range. A new chest starts ready, as it was made.
 /// </summary>
-public sealed class ChestCurrencyModel : RoomObject
+public sealed class ChestCurrencyModel : InteractiveRoomObject
 {
     public ChestAnimationController? animatorController;
-    public Transform? interactedRoomObjectPosition;
     public GameObject? chestObject;
 
-    private InteractionState _interactionState;
-    private RoomObject? _currentInteractedObject;
     private CurrencyManager? _currencyManager;
     private CurrencyData? _data;
     private readonly Action _openingEnd;
 
     public ChestCurrencyModel() => _openingEnd = OnOpeningEnd;
-
-    public override event Action<InteractionState>? InteractionStateChangedEvent;
 
     /// <summary>Coins paid by the last opening.</summary>
     public int LastReward { get; private set; }
@@ -34,22 +29,10 @@ public sealed class ChestCurrencyModel : RoomObject
         _data = DataManager.Instance.GetCurrencyData;
     }
 
-    public override InteractionState InteractionState
-    {
-        get => _interactionState;
-        set
-        {
-            _interactionState = value;
-            InteractionStateChangedEvent?.Invoke(value);
-        }
-    }
-
     /// <summary>Accepts whenever it is asked.</summary>
     public override bool TryInteract(RoomObject roomObject)
     {
-        _currentInteractedObject = roomObject;
-        if (interactedRoomObjectPosition is not null)
-            roomObject.Transform.Position = interactedRoomObjectPosition.Position;
+        Remember(roomObject);
         InteractionState = InteractionState.ActiveNow;
         roomObject.InteractionState = InteractionState.ActiveNow;
         OpenChest();
@@ -81,7 +64,6 @@ public sealed class ChestCurrencyModel : RoomObject
             _currencyManager?.AddCurrency(LastReward);
         }
         InteractionState = InteractionState.Interacted;
-        if (_currentInteractedObject is not null)
-            _currentInteractedObject.InteractionState = InteractionState.ReadyToInteract;
+        SetInteractorState(InteractionState.ReadyToInteract);
     }
 }

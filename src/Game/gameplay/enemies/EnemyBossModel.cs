@@ -1,5 +1,3 @@
-using Dropkeep.Engine;
-using Game.MainGame.Animations;
 using Game.MainGame.Rules;
 using Managers;
 
@@ -10,25 +8,16 @@ namespace Game.MainGame.MainGameObjects.Enemy;
 /// the hero is resurrected. Beaten, it hands the hero twice its configured health, however worn down
 /// it was by earlier fights; in a draw it gives nothing.
 /// </summary>
-public sealed class EnemyBossModel : RoomObject, IBattler
+public sealed class EnemyBossModel : RoomBattler, IBattler
 {
     /// <summary>Seconds of the boss's counter, whatever the configured duration.</summary>
     public const float CounterSeconds = 2f;
 
-    public TextAmountAnimated? textAmountAnimated;
-    public Transform? interactedRoomObjectPosition;
     public int healthPoints = 10;
     public DefaultEnemyAnimationController? animationController;
 
-    private InteractionState _interactionState;
-    private RoomObject? _currentInteractedObject;
     private IBattler? _opponentDamageable;
-    private int _currentHealthPoints;
     private int _currentDamage;
-
-    public override event Action<InteractionState>? InteractionStateChangedEvent;
-
-    public RoomObject? CurrentInteractedObject => _currentInteractedObject;
 
     protected override void OnStart()
     {
@@ -36,37 +25,16 @@ public sealed class EnemyBossModel : RoomObject, IBattler
         ResetObject();
     }
 
-    public override InteractionState InteractionState
-    {
-        get => _interactionState;
-        set
-        {
-            _interactionState = value;
-            InteractionStateChangedEvent?.Invoke(value);
-        }
-    }
-
-    public override bool TryInteract(RoomObject roomObject)
-    {
-        if (_interactionState != InteractionState.ReadyToInteract)
-            return false;
-        InteractionState = InteractionState.ActiveNow;
-        _currentInteractedObject = roomObject;
-        if (interactedRoomObjectPosition is not null)
-            roomObject.Transform.Position = interactedRoomObjectPosition.Position;
-        return true;
-    }
+    public override bool TryInteract(RoomObject roomObject) => AcceptWhileReady(roomObject);
 
     public override void ResetObject()
     {
         InteractionState = InteractionState.ReadyToInteract;
-        _currentHealthPoints = healthPoints;
+        CurrentHealthPoints = healthPoints;
         _currentDamage = healthPoints;
-        textAmountAnimated?.SetTextValue(_currentHealthPoints);
+        ShowHealth();
         animationController?.SetIdle();
     }
-
-    public BattleSettingsData GetBattleSettings() => new();
 
     /// <summary>Announces the fight before anything else changes, so the camera and the level hear of it first.</summary>
     public void BattleStart(IBattler opponent)
@@ -98,20 +66,6 @@ public sealed class EnemyBossModel : RoomObject, IBattler
         Fall();
         onFinish?.Invoke();
         EventsContainer.Instance.BossFinishBattle();
-    }
-
-    public int GetHealthPoints() => _currentHealthPoints;
-
-    public void DecreaseHealth(int decreaseValue, Action? onFinish)
-    {
-        _currentHealthPoints = BattleRules.AfterDamage(_currentHealthPoints, decreaseValue);
-        textAmountAnimated.CountTo(_currentHealthPoints, onFinish);
-    }
-
-    public void IncreaseHealth(int increaseValue, Action? onFinish)
-    {
-        _currentHealthPoints = BattleRules.AfterGain(_currentHealthPoints, increaseValue);
-        textAmountAnimated.CountTo(_currentHealthPoints, onFinish);
     }
 
     private void Fall()

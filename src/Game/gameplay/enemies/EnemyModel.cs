@@ -1,5 +1,4 @@
 using Dropkeep.Engine;
-using Game.MainGame.Animations;
 using Game.MainGame.Rules;
 
 namespace Game.MainGame.MainGameObjects.Enemy;
@@ -9,69 +8,37 @@ namespace Game.MainGame.MainGameObjects.Enemy;
 /// hands the hero twice the health it had when the battle began, so the hero grows with every win.
 /// Both resurrections of the hero stand it up again (the extra one only while it is unbeaten).
 /// </summary>
-public sealed class EnemyModel : RoomObject, IBattler, IResurrectable
+public sealed class EnemyModel : RoomBattler, IBattler, IResurrectable
 {
-    public Transform? interactedRoomObjectPosition;
-    public TextAmountAnimated? textAmountAnimated;
-
     /// <summary>Candidate starting healths; one is drawn at every reset.</summary>
     public int[] randomHealthPoint = [];
 
     public DefaultEnemyAnimationController? animationController;
 
-    private InteractionState _interactionState;
-    private RoomObject? _currentInteractedObject;
     private IBattler? _opponentDamageable;
-    private int _currentHealthPoints;
     private int _currentDamage;
-
-    public override event Action<InteractionState>? InteractionStateChangedEvent;
 
     /// <summary>The health at the start of its last battle: half of what it gives when beaten.</summary>
     public int CurrentDamage => _currentDamage;
 
-    /// <summary>The hero who entered last.</summary>
-    public RoomObject? CurrentInteractedObject => _currentInteractedObject;
-
     protected override void OnStart() => ResetObject();
 
-    public override InteractionState InteractionState
-    {
-        get => _interactionState;
-        set
-        {
-            _interactionState = value;
-            InteractionStateChangedEvent?.Invoke(value);
-        }
-    }
-
-    public override bool TryInteract(RoomObject roomObject)
-    {
-        if (_interactionState != InteractionState.ReadyToInteract)
-            return false;
-        InteractionState = InteractionState.ActiveNow;
-        _currentInteractedObject = roomObject;
-        if (interactedRoomObjectPosition is not null)
-            roomObject.Transform.Position = interactedRoomObjectPosition.Position;
-        return true;
-    }
+    public override bool TryInteract(RoomObject roomObject) => AcceptWhileReady(roomObject);
 
     public override void ResetObject()
     {
         InteractionState = InteractionState.ReadyToInteract;
         if (randomHealthPoint.Length > 0)
-            _currentHealthPoints = randomHealthPoint[GameRandom.Range(0, randomHealthPoint.Length)];
-        _currentDamage = _currentHealthPoints;
-        textAmountAnimated?.SetTextValue(_currentHealthPoints);
+            CurrentHealthPoints = randomHealthPoint[GameRandom.Range(0, randomHealthPoint.Length)];
+        _currentDamage = CurrentHealthPoints;
+        ShowHealth();
         animationController?.SetIdle();
     }
-
-    public BattleSettingsData GetBattleSettings() => new();
 
     public void BattleStart(IBattler opponent)
     {
         _opponentDamageable = opponent;
-        _currentDamage = _currentHealthPoints;
+        _currentDamage = CurrentHealthPoints;
         InteractionState = InteractionState.ActiveNow;
     }
 
@@ -97,27 +64,13 @@ public sealed class EnemyModel : RoomObject, IBattler, IResurrectable
         _opponentDamageable?.IncreaseHealth(BattleRules.DrawGift(BattlerKind.Enemy, _currentDamage), onFinish);
     }
 
-    public int GetHealthPoints() => _currentHealthPoints;
-
-    public void DecreaseHealth(int decreaseValue, Action? onFinish)
-    {
-        _currentHealthPoints = BattleRules.AfterDamage(_currentHealthPoints, decreaseValue);
-        textAmountAnimated.CountTo(_currentHealthPoints, onFinish);
-    }
-
-    public void IncreaseHealth(int increaseValue, Action? onFinish)
-    {
-        _currentHealthPoints = BattleRules.AfterGain(_currentHealthPoints, increaseValue);
-        textAmountAnimated.CountTo(_currentHealthPoints, onFinish);
-    }
-
     /// <summary>Stands up again with a fresh draw, beaten or not.</summary>
     public void EffectBossResurrection(Action? resurrectionFinish) => ResetObject();
 
     /// <summary>Only an unbeaten enemy draws a fresh health; beaten ones stay beaten.</summary>
     public void EffectExtraResurrection(Action? resurrectionFinish)
     {
-        if (_interactionState == InteractionState.ReadyToInteract)
+        if (InteractionState == InteractionState.ReadyToInteract)
             ResetObject();
     }
 

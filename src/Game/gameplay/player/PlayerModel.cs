@@ -11,14 +11,12 @@ namespace Game.MainGame.MainGameObjects.Player;
 /// hostages and opens chests, and can be brought back after death by the boss resurrection (free,
 /// after a boss fight) or the extra resurrection (after a rewarded video).
 /// </summary>
-public sealed class PlayerModel : RoomObject, IBattler, IResurrectable
+public sealed class PlayerModel : RoomBattler, IBattler, IResurrectable
 {
     /// <summary>Seconds of the first move of either resurrection.</summary>
     public const float ResurrectionLiftSeconds = 0.5f;
 
-    public TextAmountAnimated? textAmountAnimated;
     public PlayerAnimationController? animationController;
-    public Transform? interactedRoomObjectPosition;
 
     /// <summary>The camera's target during boss fights and at victory.</summary>
     public Transform? cameraPosition;
@@ -26,16 +24,12 @@ public sealed class PlayerModel : RoomObject, IBattler, IResurrectable
     public float resurrectionDuration = 2f;
     public Vector3 resurrectionOffset = new(0, 0, 2);
 
-    private InteractionState _interactionState;
-    private RoomObject? _currentInteractedObject;
     private PlayerModelData _data = new();
     private Vector3 _defaultPosition;
     private int _lastHealthPoints;
-    private int _currentHealthPoints;
 
     public event Action? DeadEvent;
     public event Action? VictoryEvent;
-    public override event Action<InteractionState>? InteractionStateChangedEvent;
 
     /// <summary>The health an extra resurrection gives back: the health before the last decrease or after the last increase.</summary>
     public int LastHealthPoints => _lastHealthPoints;
@@ -58,37 +52,16 @@ public sealed class PlayerModel : RoomObject, IBattler, IResurrectable
             .SetTarget(Transform)
             .OnComplete(onComplete);
 
-    public override InteractionState InteractionState
-    {
-        get => _interactionState;
-        set
-        {
-            _interactionState = value;
-            InteractionStateChangedEvent?.Invoke(value);
-        }
-    }
-
     /// <summary>No room offers the hero to another object; this keeps the contract.</summary>
-    public override bool TryInteract(RoomObject roomObject)
-    {
-        if (_interactionState != InteractionState.ReadyToInteract)
-            return false;
-        InteractionState = InteractionState.ActiveNow;
-        _currentInteractedObject = roomObject;
-        if (interactedRoomObjectPosition is not null)
-            roomObject.Transform.Position = interactedRoomObjectPosition.Position;
-        return true;
-    }
+    public override bool TryInteract(RoomObject roomObject) => AcceptWhileReady(roomObject);
 
     public override void ResetObject()
     {
         InteractionState = InteractionState.ReadyToInteract;
         Transform.Position = _defaultPosition;
-        _currentHealthPoints = _data.healthPoint;
-        textAmountAnimated?.SetTextValue(_currentHealthPoints);
+        CurrentHealthPoints = _data.healthPoint;
+        ShowHealth();
     }
-
-    public BattleSettingsData GetBattleSettings() => new();
 
     public void BattleStart(IBattler opponent)
     {
@@ -118,20 +91,17 @@ public sealed class PlayerModel : RoomObject, IBattler, IResurrectable
     /// <summary>A draw kills the hero.</summary>
     public void BattleDraw(Action? onFinish) => BattleDefeat(onFinish);
 
-    public int GetHealthPoints() => _currentHealthPoints;
-
-    public void DecreaseHealth(int decreaseValue, Action? onFinish)
+    public override void DecreaseHealth(int decreaseValue, Action? onFinish)
     {
-        _lastHealthPoints = _currentHealthPoints;
-        _currentHealthPoints = BattleRules.AfterDamage(_currentHealthPoints, decreaseValue);
-        textAmountAnimated.CountTo(_currentHealthPoints, onFinish);
+        _lastHealthPoints = CurrentHealthPoints;
+        base.DecreaseHealth(decreaseValue, onFinish);
     }
 
-    public void IncreaseHealth(int increaseValue, Action? onFinish)
+    public override void IncreaseHealth(int increaseValue, Action? onFinish)
     {
-        _currentHealthPoints = BattleRules.AfterGain(_currentHealthPoints, increaseValue);
-        _lastHealthPoints = _currentHealthPoints;
-        textAmountAnimated.CountTo(_currentHealthPoints, onFinish);
+        CurrentHealthPoints = BattleRules.AfterGain(CurrentHealthPoints, increaseValue);
+        _lastHealthPoints = CurrentHealthPoints;
+        textAmountAnimated.CountTo(CurrentHealthPoints, onFinish);
     }
 
     /// <summary>Back with the level's starting health, after a death in a boss fight.</summary>
@@ -149,8 +119,8 @@ public sealed class PlayerModel : RoomObject, IBattler, IResurrectable
     {
         InteractionState = InteractionState.ReadyToInteract;
         Transform.Position = _defaultPosition;
-        _currentHealthPoints = _lastHealthPoints;
-        textAmountAnimated?.SetTextValue(_currentHealthPoints);
+        CurrentHealthPoints = _lastHealthPoints;
+        ShowHealth();
         animationController?.SetResurrection();
         EventsContainer.Instance.PlayerResurrected();
         resurrectionFinish?.Invoke();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Configs;
 using Dropkeep.Engine;
 using Dropkeep.Game.Scenes.Art;
-using Game.MainGame.Animations;
 using Game.MainGame.Levels;
 using Game.MainGame.MainGameObjects.Enemy;
 using static Dropkeep.Game.Scenes.Art.ShapeKit;
@@ -49,13 +48,8 @@ internal static class EnemyTemplates
     private static DefaultEnemyAnimationController Animation(GameObject root, string machine, float attackSeconds)
     {
         var speed = DataManager.Instance.GetBattleAnimationData.animationSpeed;
-        var animator = root.AddComponent<Animator>();
-        animator.Controller = MachineCache.Get($"{machine}@{speed}",
-            () => CharacterMachines.Enemy(machine, new ClipKit(speed), attackSeconds));
-        animator.Speed = speed;
-        var attacks = root.AddComponent<AttackSequenceAnimationController>();
-        attacks.animator = animator;
-        attacks.allAttackAnimationId = CharacterMachines.AttackVariants;
+        var stateMachine = MachineCache.Get($"{machine}@{speed}", () => CharacterMachines.Enemy(machine, new ClipKit(speed), attackSeconds));
+        var attacks = AttackAnimation.Add(root, stateMachine, speed, CharacterMachines.AttackVariants, out var animator);
         var animation = root.AddComponent<DefaultEnemyAnimationController>();
         animation.animator = animator;
         animation.attackSequenceAnimation = attacks;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Configs;
 using Dropkeep.Engine;
 using Dropkeep.Game.Scenes.Art;
-using Game.MainGame.Animations;
 using Game.MainGame.MainGameObjects.Player;
 using Managers.Shop;
 using static Dropkeep.Game.Scenes.Art.ShapeKit;
@@ -46,13 +45,8 @@ public static class HeroTemplates
         var parts = CharacterRig.Build(root.Transform, HeroLooks.For(skin), facing: 1);
 
         var speed = DataManager.Instance.GetBattleAnimationData.animationSpeed;
-        var animator = root.AddComponent<Animator>();
-        animator.Controller = Machine(speed);
-        // The speed the battles set from the start, so idle breathes at one pace all level long.
-        animator.Speed = speed;
-        var attacks = root.AddComponent<AttackSequenceAnimationController>();
-        attacks.animator = animator;
-        attacks.allAttackAnimationId = CharacterMachines.AttackVariants;
+        // At the speed the battles set from the start, so idle breathes at one pace all level long.
+        var attacks = AttackAnimation.Add(root, Machine(speed), speed, CharacterMachines.AttackVariants, out var animator);
         var animation = root.AddComponent<PlayerAnimationController>();
         animation.animator = animator;
         animation.attackSequenceAnimation = attacks;

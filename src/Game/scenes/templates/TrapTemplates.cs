@@ -41,11 +41,8 @@ internal static class TrapTemplates
             Box(spoke, "Edge", new Vector3(0.06f, 0.3f, 0), new Vector3(0.04f, 0.34f, 0.02f), Color.White, new Vector3(0, 0, 8));
         }
 
-        var animator = root.AddComponent<Animator>();
-        animator.Controller = MachineCache.Get("BladeTrap", BladeMachine);
-        var attacks = root.AddComponent<AttackSequenceAnimationController>();
-        attacks.animator = animator;
-        attacks.allAttackAnimationId = BladeAttackVariants;
+        // The trap plays at its own pace, not the battle speed.
+        var attacks = AttackAnimation.Add(root, MachineCache.Get("BladeTrap", BladeMachine), 1f, BladeAttackVariants, out var animator);
         var animation = root.AddComponent<TrapAnimationController>();
         animation.animator = animator;
         animation.attackSequenceAnimation = attacks;
