@@ -20,8 +20,9 @@ public sealed class SolvedLevelTests
         var mapCompleted = 0;
         play.MapModel.MapCompleteEvent += () => mapCompleted++;
         var player = new SolverPlayer(play, room => DragInto(play, room));
+        var solution = LevelSolver.Solve(play.Map, play.StartHealth);
 
-        player.PlayToTheEnd();
+        player.Play(solution.Route!, solution.RouteDraw);
 
         Assert.True(player.Won, $"{play.Map.Name} was not won after {player.Played.Count} drops");
         Assert.Equal(1, mapCompleted);
@@ -37,11 +38,11 @@ public sealed class SolvedLevelTests
         play.StartPlay();
         var player = new SolverPlayer(play);
 
-        player.PlaySteps(solution.Attempt!.Steps);
+        player.Play(solution.Attempt!, solution.AttemptDraw);
 
         Assert.True(player.Lost);
         Assert.False(player.Won);
-        Assert.Equal(solution.Attempt.Drops, player.Played.Count);
+        Assert.Equal(solution.Attempt!.Drops, player.Played.Count);
     }
 
     [Fact]
@@ -51,11 +52,13 @@ public sealed class SolvedLevelTests
         for (var index = 0; index < ShippedLevels.Count(); index++)
         {
             using var play = PlayHost.ShippedLevel(index);
-            play.Harness.StepSeconds = 1f / 30f;
+            // Coarse frames: the rules do not depend on the frame length, and twenty levels take a while.
+            play.Harness.StepSeconds = 1f / 15f;
             play.StartPlay();
             var player = new SolverPlayer(play);
+            var solution = LevelSolver.Solve(play.Map, play.StartHealth);
 
-            player.PlayToTheEnd();
+            player.Play(solution.Route!, solution.RouteDraw);
 
             Assert.True(player.Won, $"{play.Map.Name} was not won after {player.Played.Count} drops");
             levels++;

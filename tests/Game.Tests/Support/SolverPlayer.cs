@@ -1,15 +1,15 @@
-using Dropkeep.Engine;
 using Game.MainGame.Levels;
 using Game.MainGame.MainGameObjects;
+using Game.MainGame.MainGameObjects.Enemy;
 using Game.MainGame.Solver;
 using Managers;
 
 namespace Dropkeep.Game.Tests.Support;
 
 /// <summary>
-/// Plays a level through the game's components the way the solver says, drop by drop, asking the
-/// solver again from the game's own state before every drop (enemies draw new healths after a boss
-/// resurrection), and checks that each drop did what the solver expected of it.
+/// Plays a line of the solver through the game's components, drop by drop: the enemies stand with
+/// the healths the line assumes (at the start and after each boss resurrection), and every drop
+/// must do to the hero what the solver said it would.
 /// </summary>
 internal sealed class SolverPlayer
 {
@@ -36,32 +36,24 @@ internal sealed class SolverPlayer
 
     public bool Lost => _defeats > 0;
 
-    /// <summary>Plays the solver's win from wherever the level stands, until it is decided.</summary>
-    public void PlayToTheEnd(int maxDrops = 80) => PlayRoute(() =>
+    /// <summary>Plays <paramref name="route"/>, whose enemies start with <paramref name="draw"/> (in map order), until the level is decided.</summary>
+    public void Play(SolverRoute route, IReadOnlyList<int> draw)
     {
-        var solution = LevelSolver.SolveFrom(_play.Map, _play.StartHealth, Position());
-        return solution.Route.Steps.Count > 0 ? solution.Route.Steps[0] : null;
-    }, maxDrops);
-
-    /// <summary>Plays the given steps in order (an attempt the solver knows to fail) until the level is decided.</summary>
-    public void PlaySteps(IReadOnlyList<RouteStep> steps)
-    {
-        var next = 0;
-        PlayRoute(() => next < steps.Count ? steps[next++] : null, steps.Count);
-    }
-
-    private void PlayRoute(Func<RouteStep?> nextStep, int maxDrops)
-    {
-        for (var drop = 0; drop < maxDrops && !Won && !Lost; drop++)
+        StandEnemiesUp(draw);
+        foreach (var step in route.Steps)
         {
-            var step = nextStep() ?? throw new InvalidOperationException($"{_play.Map.Name}: the solver has no next drop");
+            if (Won || Lost)
+                return;
             var deathsBefore = _deaths;
             _drop(step.Room);
             _play.SettleHero();
             Played.Add(step);
             Check(step, died: _deaths > deathsBefore);
-            // A free resurrection brings the hero back by himself.
-            _play.Harness.StepUntil(() => _play.Hero.InteractionState == InteractionState.ReadyToInteract || Won || Lost, 2000);
+            if (!step.BossResurrection)
+                continue;
+            // The enemies stand up again as the hero comes back: with the healths the route assumes.
+            ForceDraw(step.Redraw);
+            _play.Harness.StepUntil(() => _play.Hero.InteractionState == InteractionState.ReadyToInteract || Won, 2000);
             _play.SettleHero();
         }
     }
@@ -78,23 +70,21 @@ internal sealed class SolverPlayer
             throw new Xunit.Sdk.XunitException($"{where}: the solver expected the level won");
     }
 
-    /// <summary>The game's state now, as the solver describes a moment of play.</summary>
-    public LevelPosition Position()
+    /// <summary>Every enemy of the map, in map order, draws the given health from now on.</summary>
+    private IReadOnlyList<EnemyModel> ForceDraw(IReadOnlyList<int> draw)
     {
-        var objects = new List<ObjectStanding>();
-        var marked = new HashSet<RoomRef>();
-        foreach (var placed in _play.Map.ObjectsInMapOrder())
-        {
-            var roomObject = _play.Object<RoomObject>(placed.Room, placed.Index);
-            objects.Add(roomObject.InteractionState == InteractionState.ReadyToInteract
-                ? ObjectStanding.Ready(roomObject is IBattler battler ? battler.GetHealthPoints() : 1)
-                : ObjectStanding.Finished);
-        }
-        foreach (var room in _play.Map.RoomsInMapOrder())
-        {
-            if (_play.Map.Room(room).Objects.Count == 0 && _play.Room(room).IsRoomComplete())
-                marked.Add(room);
-        }
-        return new LevelPosition(_play.Hero.GetHealthPoints(), _play.Play.GameController.IsBossFight, objects, marked);
+        var enemies = _play.Map.ObjectsInMapOrder()
+            .Where(placed => placed.Object.Kind == LevelObjectKind.Enemy)
+            .Select(placed => _play.Object<EnemyModel>(placed.Room, placed.Index))
+            .ToList();
+        for (var index = 0; index < enemies.Count; index++)
+            enemies[index].randomHealthPoint = [draw[index]];
+        return enemies;
+    }
+
+    private void StandEnemiesUp(IReadOnlyList<int> draw)
+    {
+        foreach (var enemy in ForceDraw(draw))
+            enemy.ResetObject();
     }
 }
