@@ -3,7 +3,7 @@ using System.Text.Json;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
 using Dropkeep.Game.Scenes;
-using Dropkeep.Game.Scenes.Main;
+using UI;
 
 namespace Dropkeep.Desktop.Tests;
 
@@ -18,20 +18,33 @@ public sealed class MenuWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    /// <summary>A player who has won the first level: every level opens on the menu.</summary>
+    private static string PlayerPastTheFirstLevel(string folder)
+    {
+        PlayerData.PolicyAccepted(folder);
+        File.WriteAllText(Path.Combine(folder, "SavesJson.json"), """
+            {"States": {"Managers.LevelSystem.LevelManager": {"$type": "Managers.LevelSystem.LevelManagerState, Dropkeep",
+              "IsFirstLevelCompleted": true, "CurrentLevel": 1}}}
+            """);
+        return folder;
+    }
+
     private sealed record Targets(Vector2 Gear, Vector2 SoundSwitch, Vector2 VibrationSwitch, Vector2 Close, Vector2 Middle);
 
-    /// <summary>Where the game's own builders put the buttons, worked out headless at the window's size.</summary>
-    private static Targets FindTargets(Letterbox letterbox)
+    /// <summary>Where the buttons are, from the game's own main scene run headless on the window's screen (banner zone and all).</summary>
+    private static Targets FindTargets(string data, Letterbox letterbox)
     {
-        using var harness = new EngineHarness(options: folder => new RuntimeOptions
-        {
-            DataFolder = folder, ScreenWidth = letterbox.Width, ScreenHeight = letterbox.Height,
-        });
-        var canvas = SplashArt.CreateCanvas("Canvas");
-        var settings = SettingsBuilder.BuildSettings(canvas);
-        MenuBuilder.Build(canvas, settings).ShowWindow();
+        using var harness = new EngineHarness(dataFolder: data);
+        harness.Runtime.Device.SetScreenSize(letterbox.Width, letterbox.Height);
+        PersistentServices.Build();
+        GameScenes.Register(harness.Runtime.Scenes);
+        harness.LoadScene("Main");
+        harness.StepUntil(() => World.FindFirst<MainMenuWindow>() is { IsActiveWindow: true });
+        // The banner loads and takes its strip meanwhile.
+        harness.StepFor(3f);
+        var settings = World.FindFirst<WindowKeys>()!.settingsWindow!;
         settings.ShowWindow();
-        harness.Step();
+        harness.StepFor(0.5f);
         Vector2 At(Graphic graphic) => letterbox.ScreenToWindow(graphic.ScreenRect.Center);
         var gear = World.FindAll<Button>().Single(button => button.Name == "SettingsButton");
         return new Targets(At(gear.TargetGraphic!), At(settings.soundToggle!.track!), At(settings.vibrationToggle!.track!),
@@ -42,13 +55,8 @@ public sealed class MenuWindowTests : IDisposable
     public void TheSwitchesTapToStartAndTheQuitQuestionAnswerRealPressesAndKeys()
     {
         var letterbox = Letterbox.Fit(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
-        var targets = FindTargets(letterbox);
-        var data = PlayerData.PolicyAccepted(Path.Combine(_folder, "data"));
-        // A player who has won the first level: every level opens on the menu.
-        File.WriteAllText(Path.Combine(data, "SavesJson.json"), """
-            {"States": {"Managers.LevelSystem.LevelManager": {"$type": "Managers.LevelSystem.LevelManagerState, Dropkeep",
-              "IsFirstLevelCompleted": true, "CurrentLevel": 1}}}
-            """);
+        var targets = FindTargets(PlayerPastTheFirstLevel(Path.Combine(_folder, "layout")), letterbox);
+        var data = PlayerPastTheFirstLevel(Path.Combine(_folder, "data"));
 
         using var game = new RunningDesktop(["--log", "--fixed-step", "--frames", "7200", "--data-dir", data]);
         var window = Xdotool.FindGameWindow(() => game.HasExited);
