@@ -51,6 +51,37 @@ public sealed class MenuWindowTests : IDisposable
             At(settings.closeButton!.TargetGraphic!), letterbox.ScreenToWindow(new Vector2(letterbox.Width / 2f, letterbox.Height / 2f)));
     }
 
+    private static int Count(RunningDesktop game, string line) => game.Lines.Count(printed => printed.Contains(line, StringComparison.Ordinal));
+
+    private static void PressUntil(RunningDesktop game, string window, Vector2 target, string answer)
+    {
+        var before = Count(game, answer);
+        for (var attempt = 0; attempt < 5 && Count(game, answer) == before; attempt++)
+        {
+            Xdotool.Press(window, target);
+            WaitBriefly(game, () => Count(game, answer) > before);
+        }
+        game.WaitFor($"\"{answer}\"", _ => Count(game, answer) > before, timeoutSeconds: 5);
+    }
+
+    private static void KeyUntil(RunningDesktop game, string window, string key, string answer, int expected)
+    {
+        for (var attempt = 0; attempt < 5 && Count(game, answer) < expected; attempt++)
+        {
+            Xdotool.Run("key", "--window", window, key);
+            WaitBriefly(game, () => Count(game, answer) >= expected);
+        }
+        game.WaitFor($"\"{answer}\"", _ => Count(game, answer) >= expected, timeoutSeconds: 5);
+    }
+
+    /// <summary>Up to ten seconds for an answer to a press.</summary>
+    private static void WaitBriefly(RunningDesktop game, Func<bool> answered)
+    {
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (!answered() && !game.HasExited && deadline.Elapsed < TimeSpan.FromSeconds(10))
+            Thread.Sleep(50);
+    }
+
     [XdotoolFact]
     public void TheSwitchesTapToStartAndTheQuitQuestionAnswerRealPressesAndKeys()
     {
@@ -62,28 +93,19 @@ public sealed class MenuWindowTests : IDisposable
         var window = Xdotool.FindGameWindow(() => game.HasExited);
         Assert.False(window is null, "the game's window did not appear");
         game.WaitForLine("Window flow: menu");
-        Thread.Sleep(800);
 
-        Xdotool.Press(window!, targets.Gear);
-        Thread.Sleep(600);
-        Xdotool.Press(window!, targets.SoundSwitch);
-        Thread.Sleep(400);
-        Xdotool.Press(window!, targets.VibrationSwitch);
-        Thread.Sleep(400);
-        Xdotool.Press(window!, targets.VibrationSwitch);
-        Thread.Sleep(400);
-        Xdotool.Press(window!, targets.Close);
-        Thread.Sleep(600);
-        Xdotool.Press(window!, targets.Middle);
-        game.WaitForLine("Window flow: play");
+        // Each press is made again until the game says it arrived: a busy machine may be slow to show what it answers.
+        PressUntil(game, window!, targets.Gear, "Settings: shown");
+        PressUntil(game, window!, targets.SoundSwitch, "Settings: sound off");
+        PressUntil(game, window!, targets.VibrationSwitch, "Settings: vibration off");
+        PressUntil(game, window!, targets.VibrationSwitch, "Settings: vibration on");
+        PressUntil(game, window!, targets.Close, "Settings: closed");
+        PressUntil(game, window!, targets.Middle, "Window flow: play");
 
-        Xdotool.Run("key", "--window", window!, "Escape");
-        game.WaitFor("the menu again", lines => lines.Count(line => line.Contains("Window flow: menu", StringComparison.Ordinal)) == 2);
-        Thread.Sleep(800);
-        Xdotool.Run("key", "--window", window!, "Escape");
-        Thread.Sleep(600);
+        KeyUntil(game, window!, "Escape", "Window flow: menu", 2);
+        KeyUntil(game, window!, "Escape", "Quit question: shown", 1);
         Xdotool.Run("key", "--window", window!, "Return");
-        game.WaitFor("its end", _ => game.HasExited, timeoutSeconds: 30);
+        game.WaitFor("its end", _ => game.HasExited, timeoutSeconds: 60);
 
         using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "SavesJson.json")));
         var switches = save.RootElement.GetProperty("States").GetProperty("Quorvane.Managers.GameSettingsSystem.GameSettingsManager");

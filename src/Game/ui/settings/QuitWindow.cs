@@ -14,5 +14,11 @@ public sealed class QuitWindow : WindowController
         noButton?.OnClick.AddListener(HideWindow);
     }
 
+    public override void OnShow()
+    {
+        base.OnShow();
+        Log.Message("Quit question: shown");
+    }
+
     public void OnYes() => Device.Quit();
 }

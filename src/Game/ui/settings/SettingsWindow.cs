@@ -15,17 +15,24 @@ public sealed class SettingsWindow : WindowController
     {
         soundToggle?.button?.OnClick.AddListener(OnSoundToggle);
         vibrationToggle?.button?.OnClick.AddListener(OnVibrationToggle);
-        closeButton?.OnClick.AddListener(HideWindow);
+        closeButton?.OnClick.AddListener(Close);
     }
 
     public override void OnShow()
     {
         base.OnShow();
+        Log.Message("Settings: shown");
         var settings = GameSettingsManager.Instance;
         if (settings is null)
             return;
         soundToggle?.Show(settings.Sounds, animate: false);
         vibrationToggle?.Show(settings.Vibrations, animate: false);
+    }
+
+    public void Close()
+    {
+        HideWindow();
+        Log.Message("Settings: closed");
     }
 
     public void OnSoundToggle()
@@ -34,6 +41,7 @@ public sealed class SettingsWindow : WindowController
             return;
         settings.SoundsActive(!settings.Sounds);
         soundToggle?.Show(settings.Sounds, animate: true);
+        Log.Message("Settings: sound " + (settings.Sounds ? "on" : "off"));
     }
 
     public void OnVibrationToggle()
@@ -42,6 +50,7 @@ public sealed class SettingsWindow : WindowController
             return;
         settings.VibrationsActive(!settings.Vibrations);
         vibrationToggle?.Show(settings.Vibrations, animate: true);
+        Log.Message("Settings: vibration " + (settings.Vibrations ? "on" : "off"));
         // A switch turned on answers with a short buzz, so the player feels what it gives.
         if (settings.Vibrations)
             VibrationManager.Instance.TriggerSelection();
