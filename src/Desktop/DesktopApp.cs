@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using Configs;
-using Dropkeep.Desktop.Audio;
 using Dropkeep.Desktop.Autoplay;
-using Dropkeep.Desktop.Fonts;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Sandbox;
 using Dropkeep.Engine;
@@ -22,6 +20,9 @@ public sealed class DesktopApp
     public const int BrokenContent = 3;
     public const int DataFolderUnusable = 4;
     public const int PictureNotWritten = 5;
+
+    /// <summary>What <c>--report-first-frame</c> prints when the first frame has been presented.</summary>
+    public const string FirstFrameLine = "first frame presented";
 
     private readonly LaunchOptions _options;
     private readonly Func<string, string?> _environment;
@@ -80,25 +81,35 @@ public sealed class DesktopApp
 
     public string DataFolderPath => _options.DataDirectory is { } chosen ? Path.GetFullPath(chosen) : DataFolder.Default(_environment);
 
+    public string CacheFolderPath => _options.CacheDirectory is { } chosen ? Path.GetFullPath(chosen) : CacheFolder.Default(_environment);
+
     private int Run()
     {
+        if (!_options.Headless && !_options.Bench)
+            return RunWindowed();
+        StartupProfile.Start(CacheFolderPath);
         if (_options.Bench)
             return new DrawBench(_options, _options.DataDirectory is { } chosen ? Path.GetFullPath(chosen) : null).Run();
-        if (_options.Headless)
-            return RunHeadless();
-        return RunWindowed();
+        return RunHeadless();
     }
 
-    private Runtime StartRuntime(IAudioBackend? audio, Letterbox screen)
+    private RuntimeOptions RuntimeOptionsWith(IAudioBackend? audio)
     {
-        var runtime = Runtime.Start(new RuntimeOptions
+        var screen = Letterbox.Fit(_options.Width, _options.Height);
+        return new RuntimeOptions
         {
             DataFolder = DataFolderPath,
+            CacheFolder = CacheFolderPath,
             ScreenWidth = screen.Width,
             ScreenHeight = screen.Height,
             Language = LanguageCodes.Detect(_options.Language, _environment),
             AudioBackend = audio,
-        });
+        };
+    }
+
+    private Runtime StartRuntime(RuntimeOptions options)
+    {
+        var runtime = Runtime.Start(options);
         if (_options.Log)
             HostConsole.MirrorLog(runtime);
         GameLaunch.Apply(new GameStartOptions
@@ -110,21 +121,12 @@ public sealed class DesktopApp
     }
 
     /// <summary>Registers what runs: the sandbox, or the game's build list. 0, or the exit code when nothing can run.</summary>
-    private int OpenFirstScene(Runtime runtime)
+    private int RegisterScenes(Runtime runtime)
     {
         if (_options.Sandbox)
         {
             SandboxScene.Register(runtime);
-            runtime.Scenes.Load(SandboxScene.Name);
             return 0;
-        }
-        // A broken configuration or sound file is reported before anything starts, naming the file.
-        if (!GameContent.TryPrepare(runtime.Resources, HostConsole.Error))
-            return BrokenContent;
-        if (_options.Level is { } level && GameConfiguration.Load(runtime.Resources).Levels.GetLevels.Length is var count && level > count)
-        {
-            HostConsole.Error($"--level: {level} is not a level of this game (1 to {count}). Run with --help to see the options.");
-            return UsageError;
         }
         GameScenes.Register(runtime.Scenes);
         if (runtime.Scenes.BuildList.Count == 0)
@@ -132,15 +134,40 @@ public sealed class DesktopApp
             HostConsole.Error("The game's scene build list is empty, so there is nothing to run yet. Use --sandbox to see the sandbox scene.");
             return NoScenes;
         }
+        return 0;
+    }
+
+    /// <summary>
+    /// Opens the first scene once the content check has passed; a broken configuration, level, text or
+    /// sound file is reported, naming the file, and nothing starts (exit code 3).
+    /// </summary>
+    private int OpenFirstScene(Runtime runtime, ContentCheck? content)
+    {
+        if (content is null)
+        {
+            runtime.Scenes.Load(SandboxScene.Name);
+            return 0;
+        }
+        if (!content.Finish(HostConsole.Error, runtime.Resources))
+            return BrokenContent;
+        if (_options.Level is { } level && GameConfiguration.Load(runtime.Resources).Levels.GetLevels.Length is var count && level > count)
+        {
+            HostConsole.Error($"--level: {level} is not a level of this game (1 to {count}). Run with --help to see the options.");
+            return UsageError;
+        }
         runtime.Scenes.Load(0);
         return 0;
     }
 
     private int RunHeadless()
     {
-        var screen = Letterbox.Fit(_options.Width, _options.Height);
-        var runtime = StartRuntime(null, screen);
-        if (OpenFirstScene(runtime) is var refused and not 0)
+        var options = RuntimeOptionsWith(null);
+        var content = _options.Sandbox ? null : GameContent.Start(new ResourceLibrary(options.ContentFolder), options.CacheFolder);
+        var runtime = StartRuntime(options);
+        var refused = RegisterScenes(runtime);
+        if (refused == 0)
+            refused = OpenFirstScene(runtime, content);
+        if (refused != 0)
         {
             runtime.Shutdown();
             return refused;
@@ -179,23 +206,24 @@ public sealed class DesktopApp
 
     private int RunWindowed()
     {
-        // Fonts are found and read while the window opens.
-        var fonts = Task.Run(() => FontLibrary.Discover(new FontLocator(), HostConsole.Warn));
-        var warmUp = CodeWarmUp.Start();
-        using var audio = new RaylibAudioBackend(HostConsole.Warn);
-        var runtime = StartRuntime(audio, Letterbox.Fit(_options.Width, _options.Height));
-        // With nothing to run, no window opens at all.
-        if (OpenFirstScene(runtime) is var refused and not 0)
+        // The window opens first; everything else gets going on workers meanwhile.
+        var starting = WindowedStart.Begin(CacheFolderPath, RuntimeOptionsWith, checkContent: !_options.Sandbox);
+        using var window = new GameWindow(_options.Width, _options.Height);
+        var start = starting.GetAwaiter().GetResult();
+        using var audio = start.Audio;
+        var runtime = StartRuntime(start.Options);
+        if (window.MonitorDpi is { } dpi)
+            runtime.Device.Dpi = dpi;
+        var refused = RegisterScenes(runtime);
+        if (refused == 0)
+            refused = OpenFirstScene(runtime, start.Content);
+        start.AudioOpened.Wait();
+        if (refused != 0)
         {
             runtime.Shutdown();
             return refused;
         }
-        audio.Open();
-        using var window = new GameWindow(_options.Width, _options.Height);
-        if (window.MonitorDpi is { } dpi)
-            runtime.Device.Dpi = dpi;
-        warmUp.Wait();
-        using var drawer = new EngineDrawer(runtime, fonts.Result, HostConsole.Warn);
+        using var drawer = new EngineDrawer(runtime, start.Fonts.Result, HostConsole.Warn);
         var input = new InputPump();
         var clock = new FrameClock(_options.FixedStep);
         var player = StartPlayer();
@@ -229,6 +257,8 @@ public sealed class DesktopApp
             if (isLast && _options.Screenshot is { } screenshot)
                 picturesWritten &= ScreenCapture.Write(screenshot, HostConsole.Error);
             Raylib.EndDrawing();
+            if (frame == 1 && _options.ReportFirstFrame)
+                Console.Out.WriteLine(FirstFrameLine);
             if (isLast)
             {
                 drewLast = true;

@@ -26,12 +26,10 @@ public sealed class DrawBench(LaunchOptions options, string? dataFolder)
         var scratch = dataFolder is null ? Directory.CreateTempSubdirectory("dropkeep-bench-").FullName : null;
         try
         {
-            var fonts = Task.Run(() => FontLibrary.Discover(new FontLocator(), HostConsole.Warn));
-            var warmUp = CodeWarmUp.Start();
+            var fonts = Task.Run(() => FontLibrary.Discover(new FontLocator(), HostConsole.Warn, readCjk: true));
             using var window = new GameWindow(options.Width, options.Height);
             window.Unpace();
             var letterbox = window.Letterbox;
-            warmUp.Wait();
             var runtime = Runtime.Start(new RuntimeOptions
             {
                 DataFolder = dataFolder ?? scratch!,

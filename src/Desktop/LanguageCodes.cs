@@ -8,6 +8,10 @@ public static class LanguageCodes
 {
     public const string KnownCodes = "en, ru, zh-CN, zh-TW, ja, ko, de, fr, es, it, pt";
 
+    /// <summary>Whether the language is written with the CJK face (Chinese, Japanese, Korean).</summary>
+    public static bool IsCjk(SystemLanguage language) =>
+        language is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional or SystemLanguage.Japanese or SystemLanguage.Korean;
+
     /// <summary>The language a code names ("ru", "pt-BR", "zh_TW.UTF-8"...), or null when it names none we know.</summary>
     public static SystemLanguage? FromCode(string code)
     {

@@ -11,6 +11,9 @@ public sealed class LaunchOptions
     /// <summary>The data folder given with --data-dir; null means the platform's per-user folder.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The cache folder given with --cache-dir; null means the platform's per-user cache folder.</summary>
+    public string? CacheDirectory { get; init; }
+
     /// <summary>The language code given with --lang; null means the system's language.</summary>
     public string? Language { get; init; }
 
@@ -54,4 +57,7 @@ public sealed class LaunchOptions
 
     /// <summary>Quit once the built-in player has won this many levels; null plays on.</summary>
     public int? AutoplayLevels { get; init; }
+
+    /// <summary>Print <see cref="DesktopApp.FirstFrameLine"/> once the first frame is on the screen (the start-up benchmark times it).</summary>
+    public bool ReportFirstFrame { get; init; }
 }

@@ -12,6 +12,9 @@ public static class LaunchOptionsParser
         Options:
           --data-dir DIR        Folder for the save file, settings and logs
                                 (default: the per-user data folder, see README).
+          --cache-dir DIR       Folder for what the game can make again: rendered sounds
+                                and the start-up compile profile (default: the per-user
+                                cache folder, see README).
           --lang CODE           Language to use instead of the system's (en, ru, zh-CN,
                                 zh-TW, ja, ko, de, fr, es, it, pt).
           --size WxH            Window size in pixels (default 540x960).
@@ -39,6 +42,8 @@ public static class LaunchOptionsParser
           --seed N              The built-in player's choices (default 20261224): the same
                                 seed plays the same game.
           --autoplay-levels N   Quit once the built-in player has won N levels.
+          --report-first-frame  Print "first frame presented" once the first frame is on
+                                the screen (the start-up benchmark times it).
           --version             Show the version.
           --help                Show this text.
 
@@ -69,11 +74,11 @@ public static class LaunchOptionsParser
         // Asking for help is answered whatever else the line holds, mistakes included.
         if (args.Any(arg => arg is "--help" or "-h"))
             return new LaunchOptions { Help = true };
-        string? dataDirectory = null, language = null, screenshot = null;
+        string? dataDirectory = null, cacheDirectory = null, language = null, screenshot = null;
         int width = LaunchOptions.DefaultWidth, height = LaunchOptions.DefaultHeight;
         int? frames = null, level = null, seed = null, autoplayLevels = null;
         bool autoplay = false;
-        bool fixedStep = false, headless = false, sandbox = false, bench = false, help = false, log = false, version = false, adsPanel = false;
+        bool fixedStep = false, headless = false, sandbox = false, bench = false, help = false, log = false, version = false, adsPanel = false, reportFirstFrame = false;
         var ads = AdNetworkMode.Normal;
         var captures = new List<FrameCapture>();
 
@@ -107,6 +112,9 @@ public static class LaunchOptionsParser
             {
                 case "--data-dir":
                     dataDirectory = NonEmpty(arg, Value());
+                    break;
+                case "--cache-dir":
+                    cacheDirectory = NonEmpty(arg, Value());
                     break;
                 case "--lang":
                     language = NonEmpty(arg, Value());
@@ -165,6 +173,10 @@ public static class LaunchOptionsParser
                 case "--autoplay-levels":
                     autoplayLevels = ParsePositive(arg, Value());
                     break;
+                case "--report-first-frame":
+                    NoValue();
+                    reportFirstFrame = true;
+                    break;
                 case "--help" or "-h":
                     NoValue();
                     help = true;
@@ -192,6 +204,7 @@ public static class LaunchOptionsParser
         return new LaunchOptions
         {
             DataDirectory = dataDirectory,
+            CacheDirectory = cacheDirectory,
             Language = language,
             Width = width,
             Height = height,
@@ -211,6 +224,7 @@ public static class LaunchOptionsParser
             Autoplay = autoplay,
             Seed = seed ?? Dropkeep.Desktop.Autoplay.AutoplayChoices.DefaultSeed,
             AutoplayLevels = autoplayLevels,
+            ReportFirstFrame = reportFirstFrame,
         };
     }
 

@@ -21,8 +21,11 @@ public class LaunchOptionsParserTests
         var options = LaunchOptionsParser.Parse([
             "--data-dir", "saves", "--lang=ru", "--size", "720x1280", "--frames=30", "--fixed-step",
             "--capture", "5=a.png", "--capture=10=b/c.png", "--screenshot", "last.png", "--sandbox", "--log",
+            "--cache-dir=made", "--report-first-frame",
         ]);
         Assert.Equal("saves", options.DataDirectory);
+        Assert.Equal("made", options.CacheDirectory);
+        Assert.True(options.ReportFirstFrame);
         Assert.Equal("ru", options.Language);
         Assert.Equal((720, 1280), (options.Width, options.Height));
         Assert.Equal(30, options.Frames);
@@ -87,7 +90,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void TheHelpTextListsEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--lang", "--size", "--frames", "--fixed-step", "--capture", "--screenshot", "--headless", "--sandbox", "--bench", "--log", "--ads", "--ads-panel", "--autoplay", "--seed", "--autoplay-levels", "--help" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--size", "--frames", "--fixed-step", "--capture", "--screenshot", "--headless", "--sandbox", "--bench", "--log", "--ads", "--ads-panel", "--autoplay", "--seed", "--autoplay-levels", "--cache-dir", "--report-first-frame", "--help" })
             Assert.Contains(option, LaunchOptionsParser.HelpText);
     }
 }

@@ -21,8 +21,10 @@ public sealed class SandboxWindowTests : IDisposable
     {
         var file = Path.Combine(_folder, $"sandbox-{width}x{height}.png");
         var result = DesktopProcess.Run(["--sandbox", "--size", $"{width}x{height}", "--frames", $"{Frames}", "--fixed-step",
-            "--screenshot", file, "--data-dir", Path.Combine(_folder, "data")]);
+            "--screenshot", file, "--data-dir", Path.Combine(_folder, "data"), "--cache-dir", Path.Combine(_folder, "cache"), "--report-first-frame"]);
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {result.Errors}");
+        // What the start-up benchmark times: said once, when the first frame is on the screen.
+        Assert.Equal([DesktopApp.FirstFrameLine], result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         var picture = new Picture(file);
         Assert.Equal((width, height), (picture.Width, picture.Height));
         return picture;

@@ -4,9 +4,10 @@ namespace Dropkeep.Desktop.Fonts;
 
 /// <summary>
 /// The game's fonts: one face per role, each loaded once per pixel size with only the code points
-/// the texts use. Code points that texts bring later are gathered, and the face's atlases are made
+/// the texts use (a start screen's title rasterises its seven letters, not the whole alphabet). Code points that texts bring later are gathered, and the face's atlases are made
 /// again once, the next time one is asked for (never per frame); a role with no installed font
-/// falls back to raylib's built-in font after one warning naming the package to install.
+/// falls back to raylib's built-in font after one warning naming the package to install. A face is
+/// read from its file only when a text first needs it (a CJK face runs to megabytes).
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
 {
@@ -18,26 +19,41 @@ public sealed unsafe class FontLibrary : IDisposable
     private GlyphAtlas? _builtIn;
 
     /// <param name="files">The font file of each role, as <see cref="Discover"/> found them (a role may have none).</param>
-    public FontLibrary(IReadOnlyDictionary<FontRole, FontFile?> files, Action<string> warn)
+    public FontLibrary(IReadOnlyDictionary<FontRole, Lazy<FontFile?>> files, Action<string> warn)
     {
         _warn = warn;
         foreach (var role in Enum.GetValues<FontRole>())
-            _faces[role] = new Face(role, files.GetValueOrDefault(role));
+            _faces[role] = new Face(role, files.GetValueOrDefault(role) ?? new Lazy<FontFile?>((FontFile?)null));
         // A family without a bold face draws bold text with its regular face (thickened when drawn).
         if (_faces[FontRole.LatinBold].File is null && _faces[FontRole.Latin].File is { } regular)
-            _faces[FontRole.LatinBold] = new Face(FontRole.LatinBold, regular) { Synthetic = true };
-        foreach (var face in _faces.Values)
-            face.Add(InitialCodepoints(face.Role).ToArray());
+            _faces[FontRole.LatinBold] = new Face(FontRole.LatinBold, new Lazy<FontFile?>(regular)) { Synthetic = true };
     }
 
     /// <summary>
-    /// Finds and reads the font of every role. Needs no window, so the host runs it while the window
-    /// opens; reading a 5 MB collection and asking fontconfig three times takes a while.
+    /// Finds the font of every role and reads the Latin ones (and the CJK one when
+    /// <paramref name="readCjk"/>, for a CJK language); the CJK face is otherwise read when a text
+    /// first needs it. Needs no window, so the host runs it while the window opens: asking fontconfig
+    /// three times takes a while.
     /// </summary>
-    public static Dictionary<FontRole, FontFile?> Discover(FontLocator locator, Action<string> warn) =>
-        Enum.GetValues<FontRole>().ToDictionary(role => role, role => Load(locator, role, warn));
+    public static Dictionary<FontRole, Lazy<FontFile?>> Discover(FontLocator locator, Action<string> warn, bool readCjk)
+    {
+        var files = Enum.GetValues<FontRole>().ToDictionary(role => role, role =>
+        {
+            var place = locator.Find(role);
+            return new Lazy<FontFile?>(() => place is { } found ? Read(found, warn) : null);
+        });
+        foreach (var (role, file) in files)
+        {
+            if (role != FontRole.Cjk || readCjk)
+                _ = file.Value;
+        }
+        return files;
+    }
 
     public bool HasFont(FontRole role) => _faces[role].File is not null;
+
+    /// <summary>The baseline's distance from the line top as a share of the size, in the role's face (or the built-in font's).</summary>
+    public float BaselineRatio(FontRole role) => _faces[role].File?.BaselineRatio ?? GlyphAtlas.BuiltInBaselineRatio;
 
     /// <summary>True when the role's bold look must be made by drawing its regular face thicker.</summary>
     public bool NeedsSyntheticBold(FontRole role) =>
@@ -96,11 +112,8 @@ public sealed unsafe class FontLibrary : IDisposable
 
     private static GlyphAtlas LoadAtlas(Face face, int size) => GlyphAtlas.Build(face.File!, size, face.Sorted());
 
-    private static FontFile? Load(FontLocator locator, FontRole role, Action<string> warn)
+    private static FontFile? Read((string Path, int Face) place, Action<string> warn)
     {
-        var found = locator.Find(role);
-        if (found is not { } place)
-            return null;
         try
         {
             return FontFile.Read(place.Path, place.Face);
@@ -111,16 +124,6 @@ public sealed unsafe class FontLibrary : IDisposable
             return null;
         }
     }
-
-    private static IEnumerable<int> InitialCodepoints(FontRole role) => role switch
-    {
-        // ASCII; everything else comes with the texts that use it.
-        FontRole.Latin or FontRole.LatinBold => Range(0x20, 0x7E),
-        // The spaces and punctuation a CJK run may carry on; its own characters come with the texts.
-        _ => " \t!,.?:;".Select(c => (int)c),
-    };
-
-    private static IEnumerable<int> Range(int first, int last) => Enumerable.Range(first, last - first + 1);
 
     private static string Describe(FontRole role) => role == FontRole.Cjk ? "Chinese and Japanese" : "Latin and Cyrillic";
 
@@ -134,13 +137,13 @@ public sealed unsafe class FontLibrary : IDisposable
         }
     }
 
-    private sealed class Face(FontRole role, FontFile? file)
+    private sealed class Face(FontRole role, Lazy<FontFile?> file)
     {
         private readonly HashSet<int> _codepoints = [];
         private int[]? _sorted;
 
         public FontRole Role { get; } = role;
-        public FontFile? File { get; } = file;
+        public FontFile? File => file.Value;
         public bool Synthetic { get; init; }
         public bool Warned { get; set; }
         public bool Stale { get; set; }

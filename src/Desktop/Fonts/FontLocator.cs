@@ -123,8 +123,10 @@ public sealed class FontLocator
             using var process = Process.Start(start);
             if (process is null)
                 return null;
-            var output = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
+            // Read on workers, but each with plain blocking reads: the streams' own asynchronous reads
+            // would load the whole socket stack into the process for three short answers.
+            var output = Task.Run(process.StandardOutput.ReadToEnd);
+            _ = Task.Run(process.StandardError.ReadToEnd);
             if (!process.WaitForExit(5000))
             {
                 process.Kill();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -36,6 +37,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>The baseline's distance from the line top as a share of the size.</summary>
     public float BaselineRatio { get; }
 
+    public const float BuiltInBaselineRatio = 0.8f;
+
     /// <summary>raylib's built-in font, standing in for a script with no installed font.</summary>
     public static GlyphAtlas BuiltIn()
     {
@@ -49,12 +52,15 @@ public sealed unsafe class GlyphAtlas : IDisposable
             var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
             glyphs[info.Value] = new Glyph(source, info.OffsetX - padding, info.OffsetY - padding, info.AdvanceX != 0 ? info.AdvanceX : rec.Width, rec.Width > 0);
         }
-        return new GlyphAtlas(font.Texture, font.BaseSize, glyphs, owned: false, baselineRatio: 0.8f);
+        return new GlyphAtlas(font.Texture, font.BaseSize, glyphs, owned: false, BuiltInBaselineRatio);
     }
 
     /// <summary>Rasterises the code points of a face at a pixel size and packs them into a texture.</summary>
     public static GlyphAtlas Build(FontFile file, int size, int[] codepoints)
     {
+        // Asked for no code points at all, raylib would load its default ASCII set.
+        if (codepoints.Length == 0)
+            return Pack(null, 0, size, file.BaselineRatio);
         GlyphInfo* infos;
         fixed (byte* data = file.Data)
         fixed (int* points = codepoints)
@@ -87,29 +93,10 @@ public sealed unsafe class GlyphAtlas : IDisposable
         }
         var (width, height, places) = ShelfPacker.Pack(drawn.Select(i => (infos[i].Image.Width, infos[i].Image.Height)).ToList(), Padding);
 
-        // Grey-and-alpha pixels: white glyphs whose coverage is their opacity, tinted when drawn.
         var pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * 2));
         try
         {
-            for (var k = 0; k < drawn.Count; k++)
-            {
-                var info = infos[drawn[k]];
-                var image = info.Image;
-                var source = (byte*)image.Data;
-                var (px, py) = places[k];
-                for (var row = 0; row < image.Height; row++)
-                {
-                    var target = pixels + ((py + row) * width + px) * 2;
-                    for (var column = 0; column < image.Width; column++)
-                    {
-                        target[column * 2] = 255;
-                        target[column * 2 + 1] = source[row * image.Width + column];
-                    }
-                }
-                var rect = new Rectangle(px - Padding, py - Padding, image.Width + 2 * Padding, image.Height + 2 * Padding);
-                var advance = info.AdvanceX != 0 ? info.AdvanceX : image.Width;
-                glyphs[info.Value] = new Glyph(rect, info.OffsetX - Padding, info.OffsetY - Padding, advance, true);
-            }
+            Place(infos, drawn, places, pixels, width, glyphs);
             var atlasImage = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             var texture = Raylib.LoadTextureFromImage(atlasImage);
             return new GlyphAtlas(texture, size, glyphs, owned: true, baselineRatio);
@@ -117,6 +104,37 @@ public sealed unsafe class GlyphAtlas : IDisposable
         finally
         {
             NativeMemory.Free(pixels);
+        }
+    }
+
+    /// <summary>
+    /// Copies each glyph's coverage into its place as grey-and-alpha pixels (white glyphs whose coverage
+    /// is their opacity, tinted when drawn) and notes where it is. Compiled fully optimised from the
+    /// start (ahead of time by the start-up profile), rather than swapped for an optimised copy on the
+    /// main thread in the middle of its first atlas; and kept apart from the try block above, in which
+    /// loops are always compiled that way, on the spot.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Place(GlyphInfo* infos, List<int> drawn, (int X, int Y)[] places, byte* pixels, int width, Dictionary<int, Glyph> glyphs)
+    {
+        for (var k = 0; k < drawn.Count; k++)
+        {
+            var info = infos[drawn[k]];
+            var image = info.Image;
+            var source = (byte*)image.Data;
+            var (px, py) = places[k];
+            for (var row = 0; row < image.Height; row++)
+            {
+                var target = pixels + ((py + row) * width + px) * 2;
+                for (var column = 0; column < image.Width; column++)
+                {
+                    target[column * 2] = 255;
+                    target[column * 2 + 1] = source[row * image.Width + column];
+                }
+            }
+            var rect = new Rectangle(px - Padding, py - Padding, image.Width + 2 * Padding, image.Height + 2 * Padding);
+            var advance = info.AdvanceX != 0 ? info.AdvanceX : image.Width;
+            glyphs[info.Value] = new Glyph(rect, info.OffsetX - Padding, info.OffsetY - Padding, advance, true);
         }
     }
 

@@ -24,8 +24,9 @@ public sealed class TextPainter
         if (_shapes.Count >= MaxCachedShapes)
             _shapes.Clear();
         shape = ScriptClassifier.Shape(text, bold);
-        foreach (var run in shape.Runs)
-            _fonts.Require(run.Role, run.Codepoints);
+        var runs = shape.Runs;
+        for (var i = 0; i < runs.Count; i++)
+            _fonts.Require(runs[i].Role, runs[i].Codepoints);
         _shapes[(text, bold)] = shape;
         return shape;
     }
@@ -35,8 +36,9 @@ public sealed class TextPainter
         if (text.Length == 0)
             return 0;
         var width = 0f;
-        foreach (var run in Shape(text, bold).Runs)
-            width += RunWidth(run, size);
+        var runs = Shape(text, bold).Runs;
+        for (var i = 0; i < runs.Count; i++)
+            width += RunWidth(runs[i], size);
         return width;
     }
 
@@ -61,7 +63,10 @@ public sealed class TextPainter
             atlas ??= _fonts.Atlas(role, size);
             if (!atlas.TryGet(codepoint, out var glyph))
             {
-                _fonts.Require(role, [codepoint]);
+                // A text nobody gathered: its code points go to the faces all at once, so their atlases
+                // are made again once, not glyph by glyph.
+                RequireAll(text, bold);
+                latinAtlas = cjkAtlas = null;
                 atlas = _fonts.Atlas(role, size);
                 if (!atlas.TryGet(codepoint, out glyph))
                     continue;
@@ -71,18 +76,26 @@ public sealed class TextPainter
         return width;
     }
 
+    private void RequireAll(ReadOnlySpan<char> text, bool bold)
+    {
+        var shape = ScriptClassifier.Shape(text.ToString(), bold);
+        var runs = shape.Runs;
+        for (var i = 0; i < runs.Count; i++)
+            _fonts.Require(runs[i].Role, runs[i].Codepoints);
+    }
+
     /// <summary>Where the baseline sits below the top of a line box <paramref name="size"/> pixels tall.</summary>
-    public float BaselineOffset(float size) =>
-        (_fonts.HasFont(FontRole.Latin) ? _fonts.Atlas(FontRole.Latin, size).BaselineRatio : 0.8f) * size;
+    public float BaselineOffset(float size) => _fonts.BaselineRatio(FontRole.Latin) * size;
 
     public void Draw(string text, Vector2 topLeft, float size, Color color, bool bold)
     {
         if (text.Length == 0 || color.A == 0)
             return;
-        var shape = Shape(text, bold);
+        var runs = Shape(text, bold).Runs;
         var x = topLeft.X;
-        foreach (var run in shape.Runs)
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var atlas = _fonts.Atlas(run.Role, size);
             var thicken = bold && _fonts.NeedsSyntheticBold(run.Role) ? Math.Max(1f, size / 28f) : 0f;
             x = DrawRun(atlas, run, new Vector2(x, topLeft.Y), size, color, thicken);
@@ -122,7 +135,7 @@ public sealed class TextPainter
         var scale = size / atlas.BaseSize;
         // Drawn at the atlas's own size, glyphs land on whole pixels and stay sharp.
         var exact = MathF.Abs(scale - 1f) < 0.02f;
-        var reference = _fonts.HasFont(FontRole.Latin) ? _fonts.Atlas(FontRole.Latin, size).BaselineRatio : atlas.BaselineRatio;
+        var reference = _fonts.HasFont(FontRole.Latin) ? _fonts.BaselineRatio(FontRole.Latin) : atlas.BaselineRatio;
         var y = origin.Y + (reference - atlas.BaselineRatio) * size;
         if (exact)
         {

@@ -20,9 +20,10 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
     private readonly UiPass _ui;
 
     private readonly List<Graphic> _graphics = new(256);
+    private readonly List<Camera> _cameras = new(4);
 
     /// <param name="fonts">The font files <see cref="FontLibrary.Discover"/> found.</param>
-    public EngineDrawer(Runtime runtime, IReadOnlyDictionary<FontRole, FontFile?> fonts, Action<string> warn)
+    public EngineDrawer(Runtime runtime, IReadOnlyDictionary<FontRole, Lazy<FontFile?>> fonts, Action<string> warn)
     {
         _runtime = runtime;
         _fonts = new FontLibrary(fonts, warn);
@@ -49,12 +50,14 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
     /// </summary>
     private void GatherCodepoints()
     {
-        foreach (var label in WorldText.Active)
-            _text.Shape(label.Text, label.Bold);
-        foreach (var canvas in _runtime.Ui.Canvases)
+        var labels = WorldText.Active;
+        for (var i = 0; i < labels.Count; i++)
+            _text.Shape(labels[i].Text, labels[i].Bold);
+        var canvases = _runtime.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
             _graphics.Clear();
-            canvas.GetGraphicsInDrawOrder(_graphics);
+            canvases[i].GetGraphicsInDrawOrder(_graphics);
             foreach (var graphic in _graphics)
             {
                 if (graphic is not TextGraphic text)
@@ -71,7 +74,8 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
     {
         // Texts changed during the tick may bring characters of their own.
         GatherCodepoints();
-        var cameras = Camera.AllInDrawOrder;
+        var cameras = _cameras;
+        Camera.GetAllInDrawOrder(cameras);
         var coversPicture = cameras.Count > 0 && CoversLetterbox(cameras[0], letterbox);
         if (!coversPicture)
         {

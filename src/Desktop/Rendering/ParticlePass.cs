@@ -8,8 +8,10 @@ public static class ParticlePass
 {
     public static void Draw(Runtime runtime, in CameraProjector projector)
     {
-        foreach (var emitter in runtime.Particles.Emitters)
+        var emitters = runtime.Particles.Emitters;
+        for (var i = 0; i < emitters.Count; i++)
         {
+            var emitter = emitters[i];
             foreach (ref readonly var particle in emitter.Particles)
             {
                 var colour = particle.Color.ToRaylib();

@@ -23,6 +23,9 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
 
     private static readonly Color DoorShade = new(0, 0, 0, 90);
 
+    // Names are matched whatever their case, without making a lower-case copy every frame.
+    private static readonly Dictionary<string, string> ByName = Names.ToDictionary(name => name, StringComparer.OrdinalIgnoreCase);
+
     /// <summary>Draws the picture; false when no picture has that name.</summary>
     public bool Draw(string name, Engine.Rect rect, Matrix3x2 toWindow, Color tint)
     {
@@ -32,7 +35,7 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
             DrawLayers(picture, rect, toWindow, tint);
             return true;
         }
-        switch (name.ToLowerInvariant())
+        switch (ByName.GetValueOrDefault(name))
         {
             case "circle":
                 outline.Fill(ShapeOutline.Ellipse(_a, rect.X, rect.Y, rect.Width, rect.Height), toWindow, tint);
@@ -111,15 +114,17 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
     private void DrawLayers(Engine.VectorPicture picture, Engine.Rect rect, Matrix3x2 toWindow, Color tint)
     {
         var shorter = Math.Min(rect.Width, rect.Height);
-        foreach (var layer in picture.Layers)
+        var layers = picture.Layers;
+        for (var i = 0; i < layers.Count; i++)
         {
+            var layer = layers[i];
             var colour = Tinted(layer.Color.ToRaylib(), tint);
             var points = layer.Points;
             if (layer.Shape == Engine.PictureShape.Polygon)
             {
                 _a.Clear();
-                foreach (var point in points)
-                    _a.Add(new Vector2(rect.X + point.X * rect.Width, rect.Y + point.Y * rect.Height));
+                for (var j = 0; j < points.Count; j++)
+                    _a.Add(new Vector2(rect.X + points[j].X * rect.Width, rect.Y + points[j].Y * rect.Height));
                 // The fill expects corners clockwise on screen.
                 if (SignedArea(_a) < 0)
                     _a.Reverse();

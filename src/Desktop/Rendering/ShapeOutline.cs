@@ -56,7 +56,7 @@ public sealed class ShapeOutline
     /// Strokes the band between two outlines of the same number of points (an outline and the same
     /// shape inset), through <paramref name="toWindow"/>.
     /// </summary>
-    public void Stroke(IReadOnlyList<Vector2> outer, IReadOnlyList<Vector2> inner, Matrix3x2 toWindow, Color colour)
+    public void Stroke(List<Vector2> outer, List<Vector2> inner, Matrix3x2 toWindow, Color colour)
     {
         if (outer.Count != inner.Count || outer.Count < 3 || colour.A == 0)
             return;
@@ -80,15 +80,12 @@ public sealed class ShapeOutline
     }
 
     /// <summary>Fills an outline (given in local units) through <paramref name="toWindow"/>.</summary>
-    public void Fill(IReadOnlyList<Vector2> outline, Matrix3x2 toWindow, Color colour)
+    public void Fill(List<Vector2> outline, Matrix3x2 toWindow, Color colour)
     {
         if (outline.Count < 3 || colour.A == 0)
             return;
         EnsureFan(outline.Count + 2);
-        var centre = Vector2.Zero;
-        foreach (var point in outline)
-            centre += point;
-        centre /= outline.Count;
+        var centre = Centre(outline);
         // raylib's fans wind counter-clockwise on screen: walk the outline backwards.
         _fan[0] = Vector2.Transform(centre, toWindow);
         var flips = toWindow.M11 * toWindow.M22 - toWindow.M12 * toWindow.M21 < 0;
@@ -176,7 +173,7 @@ public sealed class ShapeOutline
     /// <summary>
     /// Fills the part of an outline swept clockwise from twelve o'clock by <paramref name="amount"/> of a full turn.
     /// </summary>
-    public void FillRadial(IReadOnlyList<Vector2> outline, Matrix3x2 toWindow, Color colour, float amount, bool clockwise = true)
+    public void FillRadial(List<Vector2> outline, Matrix3x2 toWindow, Color colour, float amount, bool clockwise = true)
     {
         amount = Math.Clamp(amount, 0, 1);
         if (amount >= 0.999f)
@@ -186,10 +183,7 @@ public sealed class ShapeOutline
         }
         if (amount <= 0.001f || outline.Count < 3 || colour.A == 0)
             return;
-        var centre = Vector2.Zero;
-        foreach (var point in outline)
-            centre += point;
-        centre /= outline.Count;
+        var centre = Centre(outline);
         var sweep = amount * MathF.Tau;
         var swept = _swept;
         swept.Clear();
@@ -214,7 +208,7 @@ public sealed class ShapeOutline
         Raylib.DrawTriangleFan(_fan, swept.Count, colour);
     }
 
-    private static Vector2 RayToOutline(IReadOnlyList<Vector2> outline, Vector2 centre, Vector2 direction)
+    private static Vector2 RayToOutline(List<Vector2> outline, Vector2 centre, Vector2 direction)
     {
         var best = float.MaxValue;
         for (var i = 0; i < outline.Count; i++)
@@ -231,6 +225,14 @@ public sealed class ShapeOutline
                 best = t;
         }
         return best == float.MaxValue ? centre : centre + direction * best;
+    }
+
+    private static Vector2 Centre(List<Vector2> outline)
+    {
+        var sum = Vector2.Zero;
+        for (var i = 0; i < outline.Count; i++)
+            sum += outline[i];
+        return sum / outline.Count;
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

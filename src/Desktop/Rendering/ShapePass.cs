@@ -25,18 +25,18 @@ public sealed class ShapePass(FacetedShader shader)
             shader.SetLight(CameraPass.TowardsLight, CameraPass.Ambient, leftHanded: true);
             Raylib.BeginShaderMode(shader.Shader);
         }
-        foreach (var shape in active)
+        for (var i = 0; i < active.Count; i++)
         {
-            if (shape.Visible && (!shape.Unlit || !shader.IsValid))
-                DrawOne(shape);
+            if (active[i].Visible && (!active[i].Unlit || !shader.IsValid))
+                DrawOne(active[i]);
         }
         if (shader.IsValid)
         {
             Raylib.EndShaderMode();
-            foreach (var shape in active)
+            for (var i = 0; i < active.Count; i++)
             {
-                if (shape.Visible && shape.Unlit)
-                    DrawOne(shape);
+                if (active[i].Visible && active[i].Unlit)
+                    DrawOne(active[i]);
             }
         }
     }

@@ -46,8 +46,10 @@ public sealed class UiPass
         UpdateMeasurer(runtime);
         _letterbox = letterbox;
         var toWindow = Matrix3x2.CreateTranslation(letterbox.X, letterbox.Y);
-        foreach (var canvas in runtime.Ui.Canvases)
+        var canvases = runtime.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             canvas.Refresh();
             _graphics.Clear();
             canvas.GetGraphicsInDrawOrder(_graphics);
@@ -190,13 +192,17 @@ public sealed class UiPass
         }
         var outlineWidth = text.HasOutline ? text.OutlineWidth : 0f;
         var outlineColour = text.ToDrawColor(text.OutlineColor).ToRaylib();
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             // One baseline per line, set by its largest run, whose glyph box sits centred in the line box.
             var largest = line.Rect.Height / FontTextMeasurer.LineSpacing;
             var largestTop = line.Rect.Y + (line.Rect.Height - largest) / 2;
-            foreach (var run in line.Runs)
+            var runs = line.Runs;
+            for (var j = 0; j < runs.Count; j++)
             {
+                var run = runs[j];
                 if (run.Text.Length == 0)
                     continue;
                 var colour = text.ToDrawColor(run.Color).ToRaylib();

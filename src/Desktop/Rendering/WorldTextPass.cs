@@ -21,8 +21,10 @@ public sealed class WorldTextPass(TextPainter text)
 
     public void Draw(in CameraProjector projector)
     {
-        foreach (var label in WorldText.Active)
+        var labels = WorldText.Active;
+        for (var i = 0; i < labels.Count; i++)
         {
+            var label = labels[i];
             if (!label.Visible || label.Text.Length == 0)
                 continue;
             var (window, depth, perUnit) = projector.Project(label.Anchor);

@@ -10,6 +10,8 @@ public sealed class SandboxMotion : Behaviour
     public CanvasGroup? fadingGroup;
     public Text? pointerReadout;
 
+    private (int X, int Y, bool Held)? _shownPointer;
+
     protected override void OnUpdate()
     {
         // The back key leaves the sandbox through the engine's quit path, as the game's own back key would.
@@ -28,8 +30,15 @@ public sealed class SandboxMotion : Behaviour
             fadingGroup.Alpha = 0.55f + 0.45f * MathF.Cos(time * 1.7f);
         if (pointerReadout is not null)
         {
+            // Written again only when it reads differently, so a still pointer makes no new text each frame.
             var point = Input.PointerPosition;
-            pointerReadout.Value = $"Pointer {point.X:0}, {point.Y:0}{(Input.PointerHeld ? " (held)" : "")}";
+            (int X, int Y, bool Held) pointer = (
+                (int)MathF.Round(point.X, MidpointRounding.AwayFromZero), (int)MathF.Round(point.Y, MidpointRounding.AwayFromZero), Input.PointerHeld);
+            if (_shownPointer != pointer)
+            {
+                _shownPointer = pointer;
+                pointerReadout.Value = $"Pointer {pointer.X}, {pointer.Y}{(pointer.Held ? " (held)" : "")}";
+            }
         }
     }
 }

@@ -8,7 +8,8 @@ public sealed class ResourceLibrary
 {
     private readonly Dictionary<string, object> _registered = new(StringComparer.Ordinal);
 
-    internal ResourceLibrary(string contentFolder) => ContentFolder = Path.GetFullPath(contentFolder);
+    /// <summary>A library over a content folder; the runtime makes its own, and a host may read content through one before it starts.</summary>
+    public ResourceLibrary(string contentFolder) => ContentFolder = Path.GetFullPath(contentFolder);
 
     /// <summary>A library over a content folder without a running engine, for tools that only read content files.</summary>
     public static ResourceLibrary ForContentFolder(string contentFolder) => new(contentFolder);

@@ -6,6 +6,12 @@ public sealed class RuntimeOptions
     /// <summary>The persistent data folder: save file, settings store, logs.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>
+    /// Where the host keeps what can always be made again (rendered sounds) between runs; losing it
+    /// costs only time. None keeps nothing.
+    /// </summary>
+    public string? CacheFolder { get; init; }
+
     /// <summary>Where content files (configuration, levels, texts) are read from.</summary>
     public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -46,8 +46,23 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Enabled cameras in drawing order.</summary>
-    public static IReadOnlyList<Camera> AllInDrawOrder =>
-        EnabledCameras.Value.OrderBy(c => c.Depth).ThenBy(c => c.Sequence).ToArray();
+    public static IReadOnlyList<Camera> AllInDrawOrder
+    {
+        get
+        {
+            var cameras = new List<Camera>();
+            GetAllInDrawOrder(cameras);
+            return cameras;
+        }
+    }
+
+    /// <summary>Fills <paramref name="results"/> with the enabled cameras in drawing order: lower depth first, then the earlier added. Allocates nothing.</summary>
+    public static void GetAllInDrawOrder(List<Camera> results)
+    {
+        results.Clear();
+        results.AddRange(EnabledCameras.Value);
+        results.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence));
+    }
 
     public Rect PixelRect
     {

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Dropkeep.Engine;
@@ -66,8 +65,10 @@ public static class AtomicFile
 
     private static IEnumerable<string> RandomTemporaryNames(string fileName)
     {
+        // A new Guid's bits come from the system's secure random source without loading the
+        // cryptography libraries, megabytes of them and milliseconds at the first save of a start.
         while (true)
-            yield return TemporaryName(fileName, RandomNumberGenerator.GetHexString(TokenLength, lowercase: true));
+            yield return TemporaryName(fileName, Guid.NewGuid().ToString("N")[..TokenLength]);
     }
 
     /// <summary>"name.TOKEN.tmp": the name every temporary file of <paramref name="fileName"/> takes.</summary>

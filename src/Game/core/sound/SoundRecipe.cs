@@ -15,6 +15,9 @@ public sealed record SoundRecipe(
     double Peak,
     IReadOnlyList<SoundLayer> Layers)
 {
+    /// <summary>The clip's entry in the recipe file as written: with the game's build, it decides every sample.</summary>
+    public string Definition { get; init; } = "";
+
     public double BeatSeconds => 60.0 / Bpm;
 
     public double LoopBeats => Bars * BeatsPerBar;

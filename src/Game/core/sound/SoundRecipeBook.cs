@@ -55,11 +55,11 @@ public sealed class SoundRecipeBook
     /// <summary>Renders the recipe called <paramref name="name"/> into a new mono clip of that name.</summary>
     public AudioClip Render(string name) => SoundSynthesizer.Render(Get(name));
 
-    /// <summary>Renders every recipe (side by side, as they are independent), by clip name.</summary>
+    /// <summary>Renders every recipe, one after another through the same working memory, by clip name.</summary>
     public IReadOnlyDictionary<string, AudioClip> RenderAll()
     {
-        var clips = new AudioClip[Recipes.Count];
-        Parallel.For(0, Recipes.Count, index => clips[index] = SoundSynthesizer.Render(Recipes[index]));
-        return clips.ToDictionary(clip => clip.Name, StringComparer.Ordinal);
+        var buffers = new SynthesisBuffers();
+        return Recipes.ToDictionary(recipe => recipe.Name, recipe => new AudioClip(recipe.Name, SoundSynthesizer.RenderSamples(recipe, buffers), recipe.SampleRate),
+            StringComparer.Ordinal);
     }
 }

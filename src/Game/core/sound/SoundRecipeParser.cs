@@ -68,7 +68,7 @@ internal static class SoundRecipeParser
         for (var layerIndex = 0; layerIndex < layerElements.Count; layerIndex++)
             layers.Add(ParseLayer(new RecipeReader(layerElements[layerIndex], clip.Where, $"layers[{layerIndex}]"), shape, layerIndex));
         clip.RejectUnknownFields();
-        return new SoundRecipe(name, loop, sampleRate, bpm, beatsPerBar, bars, peak, layers);
+        return new SoundRecipe(name, loop, sampleRate, bpm, beatsPerBar, bars, peak, layers) { Definition = element.GetRawText() };
     }
 
     private static SoundLayer ParseLayer(RecipeReader layer, ClipShape shape, int layerIndex)

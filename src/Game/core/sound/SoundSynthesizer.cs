@@ -9,24 +9,28 @@ public static class SoundSynthesizer
     // One-shot tails are cut once the echo has fallen this far below the dry sound.
     private const double TailLevel = 1e-3;
 
-    public static AudioClip Render(SoundRecipe recipe)
+    public static AudioClip Render(SoundRecipe recipe) => new(recipe.Name, RenderSamples(recipe, new SynthesisBuffers()), recipe.SampleRate);
+
+    /// <summary>The recipe's samples, worked out in <paramref name="buffers"/> (which a run of clips can share).</summary>
+    public static float[] RenderSamples(SoundRecipe recipe, SynthesisBuffers buffers)
     {
         var voices = recipe.Layers
             .Select(layer => layer.Pattern.CreateEvents(recipe.BeatSeconds, layer.Envelope))
             .ToList();
         var frames = recipe.Loop ? recipe.LoopFrames : OneShotFrames(recipe, voices);
-        // Layers are independent until they are mixed, so they render side by side; the mix adds them up in
-        // file order, which keeps the samples identical from run to run.
-        var layers = new ArraySegment<double>[recipe.Layers.Count];
-        Parallel.For(0, layers.Length, index => layers[index] = RenderLayer(recipe, recipe.Layers[index], voices[index], frames));
-        var mix = new double[frames];
-        for (var index = 0; index < layers.Length; index++)
-            AddScaled(mix, layers[index], recipe.Layers[index].Volume);
-        var centred = Filter(mix, frames, recipe.Loop, [new DcBlocker(recipe.SampleRate)]);
-        return new AudioClip(recipe.Name, Normalise(centred, recipe.Peak), recipe.SampleRate);
+        // One layer at a time through the same buffer, added to the mix in file order: the samples are the
+        // same from run to run, and the working memory is two clip lengths however many layers there are.
+        var mix = buffers.Mix(frames);
+        for (var index = 0; index < recipe.Layers.Count; index++)
+        {
+            var layer = recipe.Layers[index];
+            AddScaled(mix, RenderLayer(recipe, layer, voices[index], frames, buffers), layer.Volume);
+        }
+        Filter(mix, recipe.Loop, [new DcBlocker(recipe.SampleRate)], buffers.Block);
+        return Normalise(mix, recipe.Peak);
     }
 
-    private static ArraySegment<double> RenderLayer(SoundRecipe recipe, SoundLayer layer, IReadOnlyList<SoundEvent> voices, int frames)
+    private static Span<double> RenderLayer(SoundRecipe recipe, SoundLayer layer, IReadOnlyList<SoundEvent> voices, int frames, SynthesisBuffers buffers)
     {
         var sampleRate = recipe.SampleRate;
         var length = (long)frames;
@@ -35,17 +39,19 @@ public static class SoundSynthesizer
             foreach (var voice in voices)
                 length = Math.Max(length, VoiceRenderer.FirstFrame(voice, sampleRate) + VoiceRenderer.FrameCount(voice, layer.Envelope, sampleRate));
         }
-        var dry = new double[length];
+        var dry = buffers.Layer(length);
         for (var index = 0; index < voices.Count; index++)
             VoiceRenderer.Add(dry, layer, voices[index], index, sampleRate);
         if (recipe.Loop)
             FoldOntoStart(dry, frames);
-        return Filter(dry, frames, recipe.Loop, LayerFilters(layer, sampleRate));
+        var layerSamples = dry[..frames];
+        Filter(layerSamples, recipe.Loop, LayerFilters(layer, sampleRate), buffers.Block);
+        return layerSamples;
     }
 
     /// <summary>In a loop, whatever rings on past the end is heard again from the start of the next pass.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void FoldOntoStart(double[] samples, int frames)
+    private static void FoldOntoStart(Span<double> samples, int frames)
     {
         for (var index = frames; index < samples.Length; index++)
             samples[index % frames] += samples[index];
@@ -76,47 +82,49 @@ public static class SoundSynthesizer
     }
 
     /// <summary>
-    /// Runs the filters over the first <paramref name="frames"/> samples. A loop is treated as repeating for ever:
-    /// the filters first hear enough of its end to settle, so the echo and smoothing of the last bars carry over
-    /// into the first ones and the end joins the start without a seam.
+    /// Runs the filters over the samples in place. A loop is treated as repeating for ever: the filters
+    /// first hear enough of its end to settle (fed through <paramref name="block"/>, a stretch at a time),
+    /// so the echo and smoothing of the last bars carry over into the first ones and the end joins the
+    /// start without a seam.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static ArraySegment<double> Filter(double[] samples, int frames, bool loop, List<ISampleFilter> filters)
+    private static void Filter(Span<double> samples, bool loop, List<ISampleFilter> filters, double[] block)
     {
         if (filters.Count == 0)
-            return new ArraySegment<double>(samples, 0, frames);
-        if (!loop)
+            return;
+        if (loop)
         {
-            foreach (var filter in filters)
-                filter.Process(samples.AsSpan(0, frames));
-            return new ArraySegment<double>(samples, 0, frames);
-        }
-        var warmUp = filters.Sum(filter => filter.MemoryFrames);
-        var stream = new double[warmUp + frames];
-        var source = (int)(((-(long)warmUp % frames) + frames) % frames);
-        for (var index = 0; index < stream.Length; index++)
-        {
-            stream[index] = samples[source];
-            if (++source == frames)
-                source = 0;
+            var frames = samples.Length;
+            var warmUp = filters.Sum(filter => filter.MemoryFrames);
+            var source = (int)(((-(long)warmUp % frames) + frames) % frames);
+            for (var fed = 0; fed < warmUp;)
+            {
+                var count = Math.Min(block.Length, warmUp - fed);
+                for (var index = 0; index < count; index++)
+                {
+                    block[index] = samples[source];
+                    if (++source == frames)
+                        source = 0;
+                }
+                foreach (var filter in filters)
+                    filter.Process(block.AsSpan(0, count));
+                fed += count;
+            }
         }
         foreach (var filter in filters)
-            filter.Process(stream);
-        return new ArraySegment<double>(stream, warmUp, frames);
+            filter.Process(samples);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AddScaled(double[] mix, ArraySegment<double> layer, double volume)
+    private static void AddScaled(Span<double> mix, ReadOnlySpan<double> layer, double volume)
     {
-        var samples = layer.AsSpan();
         for (var index = 0; index < mix.Length; index++)
-            mix[index] += samples[index] * volume;
+            mix[index] += layer[index] * volume;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Normalise(ArraySegment<double> mix, double peak)
+    private static float[] Normalise(ReadOnlySpan<double> samples, double peak)
     {
-        var samples = mix.AsSpan();
         var loudest = 0.0;
         foreach (var sample in samples)
             loudest = Math.Max(loudest, Math.Abs(sample));

@@ -14,7 +14,7 @@ internal static class VoiceRenderer
     public static long FrameCount(SoundEvent voice, Envelope envelope, int sampleRate) =>
         (long)Math.Ceiling((voice.Gate + envelope.Release) * sampleRate);
 
-    public static void Add(double[] buffer, SoundLayer layer, SoundEvent voice, int voiceIndex, int sampleRate)
+    public static void Add(Span<double> buffer, SoundLayer layer, SoundEvent voice, int voiceIndex, int sampleRate)
     {
         switch (layer.Waveform)
         {
@@ -39,14 +39,14 @@ internal static class VoiceRenderer
     // One copy of the loops per waveform (the shape is a struct), so the shape is worked out inline in them.
     // Rendering runs at start-up, so these loops are compiled fully optimised straight away.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Add<TShape>(TShape shape, double[] buffer, SoundLayer layer, SoundEvent voice, int sampleRate)
+    private static void Add<TShape>(TShape shape, Span<double> buffer, SoundLayer layer, SoundEvent voice, int sampleRate)
         where TShape : struct, IWaveShape
     {
         var envelope = layer.Envelope;
         var offset = FirstFrame(voice, sampleRate);
         var end = Math.Min(FrameCount(voice, envelope, sampleRate), buffer.Length - offset);
         var oscillator = new Oscillator(layer, voice.Frequency, sampleRate);
-        var target = buffer.AsSpan((int)offset);
+        var target = buffer[(int)offset..];
         var volume = voice.Volume;
 
         // The envelope in samples, piece by piece: each piece's level is a straight or squared line, so no piece needs a division.

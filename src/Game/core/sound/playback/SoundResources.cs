@@ -17,7 +17,7 @@ public sealed class SoundResources
         var missing = Enum.GetValues<SoundType>().Where(type => !book.Contains(type.ToString())).ToList();
         if (missing.Count > 0)
             throw new SoundRecipeException($"{book.Source}: no recipe for {string.Join(", ", missing)}");
-        var clips = RenderedClips.Get(book);
+        var clips = RenderedClips.Prepare(book, Runtime.Current.Options.CacheFolder);
         return new SoundResources
         {
             assets = [.. Enum.GetValues<SoundType>().Select(type => new SFX(type, clips[type.ToString()]))],

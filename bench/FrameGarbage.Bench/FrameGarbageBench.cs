@@ -1,0 +1,155 @@
+using System.Globalization;
+using Dropkeep.Desktop;
+using Dropkeep.Desktop.Fonts;
+using Dropkeep.Desktop.Rendering;
+using Dropkeep.Desktop.Sandbox;
+using Dropkeep.Engine;
+using Dropkeep.Game;
+using Dropkeep.Game.Scenes;
+using Raylib_cs;
+
+namespace Dropkeep.FrameGarbage.Bench;
+
+/// <summary>
+/// Bytes allocated per drawn frame, once warm, in a real window: every scene of the game's build list
+/// and the two sandbox scenes, each opened on its own in a fresh runtime, run for a while, then
+/// measured frame by frame on the main thread (the engine's tick and the host's drawing apart).
+/// A scene that moves on to another is measured for as long as it stays.
+/// </summary>
+public static class FrameGarbageBench
+{
+    private const string Usage = "Usage: dotnet run -c Release --project bench/FrameGarbage.Bench -- [--warm N] [--frames N]";
+
+    public static int Run(string[] args)
+    {
+        var warm = 120;
+        var measured = 300;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] is "--warm" or "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var count) && count > 0)
+            {
+                if (args[i] == "--warm")
+                    warm = count;
+                else
+                    measured = count;
+                i++;
+                continue;
+            }
+            Console.Error.WriteLine(Usage);
+            return 64;
+        }
+        if (!DisplayProbe.CanOpenWindow(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 2;
+        }
+
+        var scratch = Directory.CreateTempSubdirectory("dropkeep-garbage-").FullName;
+        try
+        {
+            var fonts = FontLibrary.Discover(new FontLocator(), HostConsole.Warn, readCjk: true);
+            using var window = new GameWindow(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+            window.Unpace();
+            Console.WriteLine($"Bytes allocated per drawn frame on the main thread, {LaunchOptions.DefaultWidth}x{LaunchOptions.DefaultHeight}, "
+                              + $"after {warm} frames, over {measured} frames (--fixed-step)");
+            Console.WriteLine($"{"scene",-16} {"frames",7} {"frames that allocated",22} {"tick B/frame",13} {"draw B/frame",13} {"most in one frame",18}");
+            foreach (var scene in Cases(scratch))
+                Measure(scene, fonts, window, warm, measured);
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    /// <summary>The game's scenes as its build list has them (after its content check), then the sandbox's.</summary>
+    private static IEnumerable<SceneCase> Cases(string scratch)
+    {
+        var names = new List<string>();
+        var runtime = Runtime.Start(new RuntimeOptions { DataFolder = Path.Combine(scratch, "list") });
+        GameScenes.Register(runtime.Scenes);
+        names.AddRange(runtime.Scenes.BuildList.Select(scene => scene.Name));
+        runtime.Shutdown();
+        foreach (var name in names)
+        {
+            yield return new SceneCase(name, game =>
+            {
+                GameScenes.Register(game.Scenes);
+                return GameContent.TryPrepare(game.Resources, HostConsole.Error);
+            });
+        }
+        yield return new SceneCase(SandboxScene.Name, sandbox =>
+        {
+            SandboxScene.Register(sandbox);
+            return true;
+        });
+        yield return new SceneCase(SandboxScene.BusyName, sandbox =>
+        {
+            SandboxScene.RegisterBusy(sandbox);
+            return true;
+        });
+    }
+
+    private static void Measure(SceneCase scene, IReadOnlyDictionary<FontRole, Lazy<FontFile?>> fonts, GameWindow window, int warm, int measured)
+    {
+        var letterbox = window.Letterbox;
+        var runtime = Runtime.Start(new RuntimeOptions
+        {
+            DataFolder = Directory.CreateTempSubdirectory("dropkeep-garbage-run-").FullName,
+            ScreenWidth = letterbox.Width,
+            ScreenHeight = letterbox.Height,
+        });
+        try
+        {
+            if (!scene.Register(runtime))
+                return;
+            runtime.Scenes.Load(scene.Name);
+            using var drawer = new EngineDrawer(runtime, fonts, HostConsole.Warn);
+            var openedAt = -1;
+            var tickBytes = new List<long>();
+            var drawBytes = new List<long>();
+            for (var frame = 0; frame < warm + measured && !window.CloseRequested; frame++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                drawer.PrepareFrame();
+                runtime.Tick(FrameClock.FixedStep);
+                var ticked = GC.GetAllocatedBytesForCurrentThread();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(GameWindow.BarColour);
+                drawer.Draw(letterbox);
+                Raylib.EndDrawing();
+                var drawn = GC.GetAllocatedBytesForCurrentThread();
+                var open = runtime.Scenes.Active.Name == scene.Name;
+                if (open && openedAt < 0)
+                    openedAt = frame;
+                if (!open && openedAt >= 0)
+                    break;
+                if (open && frame >= Math.Max(openedAt, 0) + warm)
+                {
+                    tickBytes.Add(ticked - before);
+                    drawBytes.Add(drawn - ticked);
+                }
+            }
+            Report(scene.Name, tickBytes, drawBytes);
+        }
+        finally
+        {
+            var folder = runtime.Options.DataFolder;
+            runtime.Shutdown();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Report(string name, List<long> tick, List<long> draw)
+    {
+        if (tick.Count == 0)
+        {
+            Console.WriteLine($"{name,-16} {0,7}   (left for another scene before it was warm)");
+            return;
+        }
+        var frames = tick.Zip(draw, (t, d) => t + d).ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name,-16} {tick.Count,7} {frames.Count(bytes => bytes > 0),22} {tick.Average(),13:0.#} {draw.Average(),13:0.#} {frames.Max(),18}"));
+    }
+}

@@ -1,0 +1,3 @@
+using Dropkeep.FrameGarbage.Bench;
+
+return FrameGarbageBench.Run(args);

@@ -1,0 +1,3 @@
+using Dropkeep.Startup.Bench;
+
+return StartupBench.Run(args);

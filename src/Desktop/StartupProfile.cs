@@ -1,0 +1,28 @@
+using System.Runtime;
+
+namespace Dropkeep.Desktop;
+
+/// <summary>
+/// Has the runtime note which methods a run compiles and, on the next start, compile them ahead on
+/// a spare core in the order they were first needed, while the window opens: the first frame finds
+/// its code ready instead of waiting for the compiler method by method. The note lives in the cache
+/// folder; without one (the first start, a cleared cache) the start compiles as it goes.
+/// </summary>
+public static class StartupProfile
+{
+    public const string FileName = "startup.jitprofile";
+
+    public static void Start(string cacheFolder)
+    {
+        try
+        {
+            Directory.CreateDirectory(cacheFolder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        ProfileOptimization.SetProfileRoot(cacheFolder);
+        ProfileOptimization.StartProfile(FileName);
+    }
+}
