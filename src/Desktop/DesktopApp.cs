@@ -87,11 +87,14 @@ public sealed class DesktopApp
     {
         if (!_options.Headless && !_options.Bench)
             return RunWindowed();
-        StartupProfile.Start(CacheFolderPath);
+        StartupProfile.Start(CacheFolderPath, ProfileName);
         if (_options.Bench)
             return new DrawBench(_options, _options.DataDirectory is { } chosen ? Path.GetFullPath(chosen) : null).Run();
         return RunHeadless();
     }
+
+    /// <summary>Each way of running starts differently, so each notes its own start-up profile.</summary>
+    private string ProfileName => (_options.Bench ? "bench" : _options.Headless ? "headless" : "window") + (_options.Sandbox ? "-sandbox" : "");
 
     private RuntimeOptions RuntimeOptionsWith(IAudioBackend? audio)
     {
@@ -207,7 +210,7 @@ public sealed class DesktopApp
     private int RunWindowed()
     {
         // The window opens first; everything else gets going on workers meanwhile.
-        var starting = WindowedStart.Begin(CacheFolderPath, RuntimeOptionsWith, checkContent: !_options.Sandbox);
+        var starting = WindowedStart.Begin(CacheFolderPath, ProfileName, RuntimeOptionsWith, checkContent: !_options.Sandbox);
         using var window = new GameWindow(_options.Width, _options.Height);
         var start = starting.GetAwaiter().GetResult();
         using var audio = start.Audio;
@@ -224,6 +227,15 @@ public sealed class DesktopApp
             return refused;
         }
         using var drawer = new EngineDrawer(runtime, start.Fonts.Result, HostConsole.Warn);
+        var picturesWritten = RunFrames(window, runtime, drawer);
+        runtime.Shutdown();
+        // A picture that was asked for and not made is a failed run, though the game ran on.
+        return picturesWritten ? 0 : PictureNotWritten;
+    }
+
+    /// <summary>The window's frames until it closes or the game quits; false when an asked-for picture could not be written.</summary>
+    private bool RunFrames(GameWindow window, Runtime runtime, EngineDrawer drawer)
+    {
         var input = new InputPump();
         var clock = new FrameClock(_options.FixedStep);
         var player = StartPlayer();
@@ -274,8 +286,6 @@ public sealed class DesktopApp
             picturesWritten &= ScreenCapture.Write(closing, HostConsole.Error);
             Raylib.EndDrawing();
         }
-        runtime.Shutdown();
-        // A picture that was asked for and not made is a failed run, though the game ran on.
-        return picturesWritten ? 0 : PictureNotWritten;
+        return picturesWritten;
     }
 }

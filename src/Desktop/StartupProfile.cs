@@ -10,9 +10,10 @@ namespace Dropkeep.Desktop;
 /// </summary>
 public static class StartupProfile
 {
-    public const string FileName = "startup.jitprofile";
+    public const string FileExtension = ".jitprofile";
 
-    public static void Start(string cacheFolder)
+    /// <summary>Starts the profile called <paramref name="name"/> ("window", "headless"...), a file of its own in the cache folder.</summary>
+    public static void Start(string cacheFolder, string name)
     {
         try
         {
@@ -23,6 +24,6 @@ public static class StartupProfile
             return;
         }
         ProfileOptimization.SetProfileRoot(cacheFolder);
-        ProfileOptimization.StartProfile(FileName);
+        ProfileOptimization.StartProfile("startup-" + name + FileExtension);
     }
 }

@@ -36,10 +36,10 @@ internal sealed class WindowedStart
     public Task AudioOpened { get; }
 
     /// <summary>Starts everything on its own worker; <paramref name="prepare"/> gives the runtime's options for the backend.</summary>
-    public static Task<WindowedStart> Begin(string cacheFolder, Func<IAudioBackend, RuntimeOptions> prepare, bool checkContent) =>
+    public static Task<WindowedStart> Begin(string cacheFolder, string profileName, Func<IAudioBackend, RuntimeOptions> prepare, bool checkContent) =>
         Task.Factory.StartNew(() =>
         {
-            StartupProfile.Start(cacheFolder);
+            StartupProfile.Start(cacheFolder, profileName);
             var audio = new RaylibAudioBackend(HostConsole.Warn);
             var options = prepare(audio);
             var fonts = Task.Run(() => FontLibrary.Discover(new FontLocator(), HostConsole.Warn, readCjk: LanguageCodes.IsCjk(options.Language)));
