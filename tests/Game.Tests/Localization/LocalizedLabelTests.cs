@@ -3,6 +3,7 @@ using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
 using Dropkeep.Game.Scenes;
 using Dropkeep.Game.Scenes.Main;
+using Dropkeep.Game.Scenes.Shop;
 using Dropkeep.Game.Tests.Support;
 using Managers.Loading;
 using QxTools;
@@ -161,10 +162,11 @@ public sealed class LocalizedLabelTests : IDisposable
         var harness = _game.Harness;
         harness.RegisterScene(LoadingManager.LoadSceneName, LoadSceneBuilder.Build);
         harness.RegisterScene("Main", _ => MainWindowsBuilder.Build(null, null));
+        harness.RegisterScene("Shop", ShopSceneBuilder.Build);
         var texts = QxLocalizationManager.Instance;
 
         var localized = 0;
-        foreach (var scene in new[] { LoadingManager.LoadSceneName, "Main" })
+        foreach (var scene in new[] { LoadingManager.LoadSceneName, "Main", "Shop" })
         {
             harness.LoadScene(scene);
             harness.Step();

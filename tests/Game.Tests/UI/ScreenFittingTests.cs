@@ -3,6 +3,7 @@ using Ads;
 using Dropkeep.Engine;
 using Dropkeep.Game.Scenes;
 using Dropkeep.Game.Scenes.Main;
+using Dropkeep.Game.Scenes.Shop;
 using Dropkeep.Game.Tests.Support;
 using Game.MainGame.MainGameObjects.Room;
 
@@ -46,18 +47,20 @@ public sealed class ScreenFittingTests
         }
     }
 
-    [Fact]
-    public void EveryButtonOfEveryWindowIsOnScreenAndAboveTheBannerOnEveryShape()
+    [Theory]
+    [InlineData("Main")]
+    [InlineData("Shop")]
+    public void EveryButtonOfEveryWindowIsOnScreenAndAboveTheBannerOnEveryShape(string scene)
     {
         using var game = new GameTestHost();
         game.StartServices();
-        game.Harness.RegisterScene("Main", _ => MainWindowsBuilder.Build(null, null));
-        game.Harness.LoadScene("Main");
+        game.Harness.RegisterScene(scene, scene == "Shop" ? ShopSceneBuilder.Build : _ => MainWindowsBuilder.Build(null, null));
+        game.Harness.LoadScene(scene);
         // Long enough for the banner to load and be measured.
         game.Harness.StepFor(2);
         var buttons = Runtime.Current.Scenes.Active.RootObjects
             .SelectMany(root => root.GetComponentsInChildren<Button>(includeInactive: true)).ToList();
-        Assert.True(buttons.Count > 10, $"only {buttons.Count} buttons were found");
+        Assert.True(buttons.Count > 3, $"only {buttons.Count} buttons were found");
 
         foreach (var (width, height) in Shapes)
         {

@@ -29,7 +29,7 @@ public static class ShopSceneBuilder
         var window = UiKit.Window<SkinShopWindow>(nameof(SkinShopWindow), canvas, fadeIn: 0.4f);
         // The shop opens on its window: it is there from the scene's first frame and fades itself in.
         window.GameObject.SetActive(true);
-        var root = window.GameObject.RectTransform;
+        var root = UiKit.ClearOfBanner(window.GameObject.RectTransform);
 
         window.exitButton = UiKit.Button("BackButton", root, ButtonStyle.Secondary, Vector2.Zero, new Vector2(250, 112),
             LabelText.Localized(TextKeys.Back), new Vector2(165, HeaderY), fontSize: 48);
@@ -53,6 +53,7 @@ public static class ShopSceneBuilder
         keys.exitButton = window.exitButton;
         keys.purchasePanel = window.purchasePanelController;
         ToastBuilder.Build();
+        BannerBackBuilder.Build();
     }
 
     private static SlotsPurchasePanelController BuildPurchasePanel(RectTransform root, SlotRandomRoulette roulette)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ads;
 using Dropkeep.Engine;
 using UI.Shop;
 
@@ -35,6 +36,8 @@ public static class ShowroomBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.ClearColor = Wall;
+        // A window may take any of the game's shapes: the view keeps the design's width exactly.
+        cameraObject.AddComponent<CameraConstantWidth>().WidthOrHeight = 0;
 
         var room = new GameObject("Showroom");
         Shape(room.Transform, "BackWall", ShapeKind.Box, new Vector3(0, 3f, 4f), new Vector3(24, 12, 0.4f), Wall);
