@@ -33,7 +33,7 @@ public static class ShopSceneBuilder
 
         window.exitButton = UiKit.Button("BackButton", root, ButtonStyle.Secondary, Vector2.Zero, new Vector2(250, 112),
             LabelText.Localized(TextKeys.Back), new Vector2(165, HeaderY), fontSize: 48);
-        UiKit.Fit(UiKit.Label("Title", root, new Vector2(0.5f, 0), new Vector2(420, 120), LabelText.Localized(TextKeys.ShopTitle), 80,
+        UiKit.Fit(UiKit.Label("Title", root, new Vector2(0.5f, 0), new Vector2(340, 120), LabelText.Localized(TextKeys.ShopTitle), 72,
             Color.White, new Vector2(0, HeaderY), outline: 6));
         var (counter, balanceCoin) = CoinBalanceBuilder.Balance(root, new Vector2(1, 0), new Vector2(-180, HeaderY));
         window.currencyText = counter;
