@@ -16,9 +16,12 @@ public static class ShopSceneBuilder
 {
     // Design data, in reference units of the 1080 × 1920 canvas.
     private const float HeaderY = 110;
-    private static readonly Vector2 GridPanelAnchor = new(0.5f, 0.632f);
+    // The header hangs from the top; the grid and the purchase buttons stand on the bottom edge,
+    // above the banner's zone, so a taller window gives the preview more room.
+    private static readonly Vector2 Bottom = new(0.5f, 1);
     private static readonly Vector2 GridPanelSize = new(1000, 620);
-    private const float PurchaseY = 0.885f;
+    private const float GridPanelCentre = -640;
+    private static readonly Vector2 PurchaseCentre = new(0, -120);
     private static readonly Vector2 PurchaseButtonSize = new(450, 150);
 
     public static void Build(Scene scene)
@@ -38,7 +41,7 @@ public static class ShopSceneBuilder
         var (counter, balanceCoin) = CoinBalanceBuilder.Balance(root, new Vector2(1, 0), new Vector2(-180, HeaderY));
         window.currencyText = counter;
 
-        var gridPanel = UiKit.Panel("SlotsPanel", root, GridPanelAnchor, GridPanelSize);
+        var gridPanel = UiKit.Panel("SlotsPanel", root, Bottom, GridPanelSize, new Vector2(0, GridPanelCentre));
         var blocker = ShopGridBuilder.InputBlocker(canvas);
         var (grid, roulette) = ShopGridBuilder.Build(gridPanel, blocker);
         window.slotsRedController = grid;
@@ -66,22 +69,22 @@ public static class ShopSceneBuilder
         var buttons = UiKit.Element("PurchaseButtons", holder);
         buttons.Stretch();
         panel.purchaseButtonsGroup = buttons.GameObject;
-        UiKit.Fit(UiKit.Label("RandomSkinCaption", buttons, new Vector2(0.5f, PurchaseY), new Vector2(900, 70),
-            LabelText.Localized(TextKeys.RandomSkin), 46, Color.White, new Vector2(0, -110), outline: 4));
+        UiKit.Fit(UiKit.Label("RandomSkinCaption", buttons, Bottom, new Vector2(900, 70),
+            LabelText.Localized(TextKeys.RandomSkin), 46, Color.White, PurchaseCentre - new Vector2(0, 112), outline: 4));
 
-        panel.purchaseButton = UiKit.Button("BuyButton", buttons, ButtonStyle.Primary, new Vector2(0.5f, PurchaseY), PurchaseButtonSize,
-            "", new Vector2(-240, 0));
+        panel.purchaseButton = UiKit.Button("BuyButton", buttons, ButtonStyle.Primary, Bottom, PurchaseButtonSize,
+            "", PurchaseCentre - new Vector2(240, 0));
         var face = panel.purchaseButton.GameObject.RectTransform;
         UiKit.Picture("Coin", face, "coin", new Vector2(0.5f, 0.5f), new Vector2(84, 84), Color.White, new Vector2(-80, 0));
         panel.purchasePriceValueText = UiKit.Label("Price", face, new Vector2(0.5f, 0.5f), new Vector2(200, 110),
             DataManager.Instance.GetShopData.purchasePriceValue.ToString(System.Globalization.CultureInfo.InvariantCulture), 60,
             Color.White, new Vector2(50, 0), outline: 4);
 
-        panel.adsPurchaseButton = UiKit.Button("VideoButton", buttons, ButtonStyle.Secondary, new Vector2(0.5f, PurchaseY), PurchaseButtonSize,
-            LabelText.Localized(TextKeys.Free), new Vector2(240, 0), picture: "video");
+        panel.adsPurchaseButton = UiKit.Button("VideoButton", buttons, ButtonStyle.Secondary, Bottom, PurchaseButtonSize,
+            LabelText.Localized(TextKeys.Free), PurchaseCentre + new Vector2(240, 0), picture: "video");
 
-        var note = UiKit.Fit(UiKit.Label("AllSkinsCollected", holder, new Vector2(0.5f, PurchaseY), new Vector2(900, 110),
-            LabelText.Localized(TextKeys.AllSkinsUnlocked), 56, Color.White, outline: 5));
+        var note = UiKit.Fit(UiKit.Label("AllSkinsCollected", holder, Bottom, new Vector2(900, 110),
+            LabelText.Localized(TextKeys.AllSkinsUnlocked), 56, Color.White, PurchaseCentre, outline: 5));
         note.GameObject.SetActive(false);
         panel.everythingUnlockedNote = note.GameObject;
         return panel;

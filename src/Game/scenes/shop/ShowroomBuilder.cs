@@ -14,7 +14,7 @@ public static class ShowroomBuilder
 {
     // Design data, in world units.
     private static readonly Vector3 CameraPosition = new(0, 2.6f, -8f);
-    private static readonly Vector3 CameraTarget = new(0, -0.2f, 0);
+    private static readonly Vector3 CameraTarget = new(0, -0.5f, 0);
     private const float FieldOfView = 42;
     private const float TurnDegreesPerSecond = 30;
 
@@ -44,10 +44,11 @@ public static class ShowroomBuilder
         // A soft pool of light on the wall behind the stand.
         var glow = Shape(room.Transform, "WallLight", ShapeKind.Sphere, new Vector3(0, 1.4f, 3.75f), Vector3.One, WallLight);
         glow.Radius = 1;
-        glow.Transform.LocalScale = new Vector3(2.6f, 2.2f, 0.05f);
+        glow.Transform.LocalScale = new Vector3(2.1f, 1.8f, 0.05f);
         glow.Unlit = true;
         Shape(room.Transform, "Skirting", ShapeKind.Box, new Vector3(0, 0.12f, 3.7f), new Vector3(24, 0.24f, 0.2f), Skirting);
-        Shape(room.Transform, "Floor", ShapeKind.Box, new Vector3(0, -0.25f, 0), new Vector3(24, 0.5f, 8f), Floor);
+        // Deep enough to reach under the camera in the tallest window.
+        Shape(room.Transform, "Floor", ShapeKind.Box, new Vector3(0, -0.25f, -3f), new Vector3(24, 0.5f, 14f), Floor);
 
         var stand = new GameObject("Stand", room.Transform);
         Cylinder(stand.Transform, "Plinth", new Vector3(0, 0.12f, 0), 1.05f, 0.24f, StandBody);
