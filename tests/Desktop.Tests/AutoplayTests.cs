@@ -1,9 +1,10 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Dropkeep.Desktop.Tests;
 
 /// <summary>The whole game played headless by the built-in player, from a fresh data folder.</summary>
-public sealed class AutoplayTests : IDisposable
+public sealed partial class AutoplayTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("dropkeep-autoplay-").FullName;
 
@@ -20,17 +21,29 @@ public sealed class AutoplayTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(["level 1: won", "level 2: won", "level 3: won"], lines.Where(line => line.Contains("won")).Select(line => line[..line.IndexOf(',')]));
+        var levelLines = lines.Where(line => line.StartsWith("level ", StringComparison.Ordinal)).ToList();
+        var shopLines = lines.Where(line => line.StartsWith("shop: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(lines.Length, levelLines.Count + shopLines.Count);
+        Assert.Equal(["level 1: won", "level 2: won", "level 3: won"], levelLines.Where(line => line.Contains("won")).Select(line => line[..line.IndexOf(',')]));
         var balance = int.Parse(lines[^1][(lines[^1].LastIndexOf(' ') + 1)..]);
-        var paid = lines.Sum(line => int.Parse(line.Split(", ")[1].Split(' ')[0]));
+        var paid = levelLines.Sum(line => int.Parse(line.Split(", ")[1].Split(' ')[0]));
+        var spent = shopLines.Sum(line => SpentCoins().Match(line) is { Success: true } spending ? int.Parse(spending.Groups[1].Value) : 0);
         using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, "first", "SavesJson.json")));
         var states = save.RootElement.GetProperty("States");
         var level = states.GetProperty("Managers.LevelSystem.LevelManager");
         Assert.Equal(3, level.GetProperty("CurrentLevel").GetInt32());
         Assert.True(level.GetProperty("IsFirstLevelCompleted").GetBoolean());
         Assert.Equal(balance, states.GetProperty("Quorvane.Managers.CurrencySystem.CurrencyManager").GetProperty("CurrencyCount").GetInt32());
-        Assert.Equal(balance, paid);
+        Assert.Equal(balance, paid - spent);
         Assert.True(paid >= 300, $"three won levels paid only {paid} coins");
+        // Two won levels pay for a skin: the player goes shopping before the third at the latest,
+        // and the save holds what it bought and wears.
+        Assert.NotEmpty(shopLines);
+        var skins = states.GetProperty("Managers.Shop.SkinsManager");
+        var bought = shopLines.Count(line => line.Contains(" bought ", StringComparison.Ordinal));
+        Assert.Equal(1 + bought, skins.GetProperty("UnlockedSkins").GetArrayLength());
+        var worn = shopLines[^1][(shopLines[^1].IndexOf("wearing ", StringComparison.Ordinal) + 8)..].Split(',')[0];
+        Assert.Equal(Enum.Parse<Managers.Shop.Skin>(worn), (Managers.Shop.Skin)skins.GetProperty("LastEquippedSkin").GetInt32());
         var completed = File.ReadAllLines(Path.Combine(_folder, "first", "analytics.jsonl"))
             .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString())
             .Where(name => name!.StartsWith("CompleteLevel_"));
@@ -38,4 +51,7 @@ public sealed class AutoplayTests : IDisposable
 
         Assert.Equal(result.Output, Play("again", levels: 3, seed: 11).Output);
     }
+
+    [GeneratedRegex(@" for (\d+) coins")]
+    private static partial Regex SpentCoins();
 }

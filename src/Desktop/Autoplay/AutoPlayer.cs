@@ -8,6 +8,7 @@ using Managers.Loading;
 using PolicyPopup;
 using UI;
 using UI.Settings;
+using UI.Shop;
 using UI.Victory;
 
 namespace Dropkeep.Desktop.Autoplay;
@@ -17,8 +18,9 @@ namespace Dropkeep.Desktop.Autoplay;
 /// window in front and its buttons, the level and its numbers) and acts only through the pointer,
 /// as a person would: it accepts the privacy policy on a first start, taps to start, plays each level along the solver's route (now and then a
 /// drop that does not win, so defeats and extra lives come up too), claims the victory bonus or
-/// goes on without it, takes or declines the extra life, tries again after a defeat, watches
-/// rewarded videos or closes them early, and closes interstitials. Its choices come from its seed.
+/// goes on without it, takes or declines the extra life, tries again after a defeat, goes shopping
+/// for skins from the menu (<see cref="ShopVisitor"/>), watches rewarded videos or closes them
+/// early, and closes interstitials. Its choices come from its seed.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -30,6 +32,7 @@ public sealed class AutoPlayer
 
     private readonly AutoplayChoices _choices;
     private readonly AutoplayReport _report;
+    private readonly ShopVisitor _shop;
     private readonly int? _levelsToWin;
     private Gesture? _gesture;
     private bool _attached;
@@ -44,6 +47,7 @@ public sealed class AutoPlayer
         _choices = new AutoplayChoices(seed);
         _levelsToWin = levelsToWin;
         _report = new AutoplayReport(print);
+        _shop = new ShopVisitor(_choices, print);
     }
 
     public int LevelsWon => _report.LevelsWon;
@@ -91,6 +95,8 @@ public sealed class AutoPlayer
         // The privacy popup of a first start: read, then accepted.
         if (World.FindFirst<PolicyView>() is { window.okButton: { } accept } policy)
             return policy.transitionCanvas is { Alpha: < 1f } ? null : After(1.0, 2.0, Press(accept));
+        if (Shown<SkinShopWindow>() is { } shop)
+            return shop.GetComponent<CanvasGroup>() is { Alpha: < 1f } ? null : After(0.5, 1.2, Press(_shop.Next(shop)));
         // The window in front decides; one still fading in is looked at until it has.
         switch (TopWindow())
         {
@@ -109,7 +115,7 @@ public sealed class AutoPlayer
             case DefeatWindow defeat:
                 return After(0.8, 1.6, Press(defeat.retryButton));
             case MainMenuWindow menu:
-                return After(0.6, 1.4, Press(menu.tapToStart));
+                return After(0.6, 1.4, Press(Decided(menu, _shop.VisitChance) ? menu.shopButton : menu.tapToStart));
             default:
                 return Drop(runtime);
         }
