@@ -1,7 +1,9 @@
 using System.Numerics;
 using Configs;
 using Dropkeep.Engine;
+using Dropkeep.Game.Scenes.Art;
 using Managers.Shop;
+using static Dropkeep.Game.Scenes.Art.SkinColours;
 
 namespace Dropkeep.Game.Scenes.Shop;
 
@@ -12,26 +14,6 @@ namespace Dropkeep.Game.Scenes.Shop;
 /// </summary>
 public static class SkinIconArt
 {
-    private static readonly Color Ink = Color.FromHex("#2C3E50");
-    private static readonly Color SkinTone = Color.FromHex("#F5CBA7");
-    private static readonly Color Eye = Color.FromHex("#1C2833");
-    private static readonly Color Trim = Color.FromHex("#F1C40F");
-    private static readonly Color KnightBlue = Color.FromHex("#2E86DE");
-    private static readonly Color NinjaBlack = Color.FromHex("#1B2631");
-    private static readonly Color NinjaRed = Color.FromHex("#E74C3C");
-    private static readonly Color Hoodie = Color.FromHex("#E67E22");
-    private static readonly Color HoodieShade = Color.FromHex("#CA6F1E");
-    private static readonly Color CapBlue = Color.FromHex("#2471A3");
-    private static readonly Color Tunic = Color.FromHex("#9B59B6");
-    private static readonly Color Hair = Color.FromHex("#7B3F1D");
-    private static readonly Color Charcoal = Color.FromHex("#2C2F33");
-    private static readonly Color Web = Color.FromHex("#95A5A6");
-    private static readonly Color SpiderPurple = Color.FromHex("#8E44AD");
-    private static readonly Color Lens = Color.FromHex("#F8F9F9");
-    private static readonly Color Bronze = Color.FromHex("#CD7F32");
-    private static readonly Color BronzeDark = Color.FromHex("#A0522D");
-    private static readonly Color Crest = Color.FromHex("#C0392B");
-
     // The rim drawn round every main shape, in units of the icon's side.
     private const float Rim = 0.035f;
 
@@ -71,14 +53,14 @@ public static class SkinIconArt
 
     private static void Knight(List<PictureLayer> layers)
     {
-        Shoulders(layers, KnightBlue);
-        RimmedEllipse(layers, new(0.5f, 0.38f), new(0.6f, 0.46f), KnightBlue);
+        Shoulders(layers, Palette.HeroBlue);
+        RimmedEllipse(layers, new(0.5f, 0.38f), new(0.6f, 0.46f), Palette.HeroBlue);
         Face(layers, new(0.5f, 0.52f), new(0.44f, 0.38f));
-        layers.Add(PictureLayer.Box(new(0.19f, 0.35f), new(0.81f, 0.43f), Trim, 0.04f));
-        layers.Add(PictureLayer.Ellipse(new(0.5f, 0.15f), new(0.1f, 0.1f), Trim));
+        layers.Add(PictureLayer.Box(new(0.19f, 0.35f), new(0.81f, 0.43f), Palette.Trim, 0.04f));
+        layers.Add(PictureLayer.Ellipse(new(0.5f, 0.15f), new(0.1f, 0.1f), Palette.Trim));
         // The small round shield over the front shoulder.
-        RimmedEllipse(layers, new(0.78f, 0.83f), new(0.3f, 0.3f), Trim);
-        layers.Add(PictureLayer.Ellipse(new(0.78f, 0.83f), new(0.22f, 0.22f), KnightBlue));
+        RimmedEllipse(layers, new(0.78f, 0.83f), new(0.3f, 0.3f), Palette.Trim);
+        layers.Add(PictureLayer.Ellipse(new(0.78f, 0.83f), new(0.22f, 0.22f), Palette.HeroBlue));
     }
 
     private static void Ninja(List<PictureLayer> layers)
@@ -88,7 +70,7 @@ public static class SkinIconArt
         layers.Add(PictureLayer.Line(new(0.3f, 0.34f), new(0.06f, 0.3f), 0.08f, NinjaRed));
         layers.Add(PictureLayer.Line(new(0.3f, 0.38f), new(0.09f, 0.5f), 0.08f, NinjaRed));
         RimmedEllipse(layers, new(0.5f, 0.48f), new(0.56f, 0.58f), NinjaBlack);
-        layers.Add(PictureLayer.Box(new(0.27f, 0.44f), new(0.73f, 0.56f), SkinTone, 0.05f));
+        layers.Add(PictureLayer.Box(new(0.27f, 0.44f), new(0.73f, 0.56f), Palette.Skin, 0.05f));
         Eyes(layers, 0.5f);
         layers.Add(PictureLayer.Box(new(0.22f, 0.3f), new(0.78f, 0.38f), NinjaRed, 0.03f));
     }
@@ -103,7 +85,7 @@ public static class SkinIconArt
         // The cap, its brim turned to the side.
         RimmedEllipse(layers, new(0.5f, 0.31f), new(0.5f, 0.26f), CapBlue);
         layers.Add(PictureLayer.Polygon(CapBlue, new(0.5f, 0.33f), new(0.88f, 0.35f), new(0.9f, 0.41f), new(0.5f, 0.41f)));
-        layers.Add(PictureLayer.Box(new(0.28f, 0.36f), new(0.72f, 0.4f), Ink.WithAlpha(0.35f), 0.02f));
+        layers.Add(PictureLayer.Box(new(0.28f, 0.36f), new(0.72f, 0.4f), UiPalette.Ink.WithAlpha(0.35f), 0.02f));
     }
 
     private static void Woman(List<PictureLayer> layers)
@@ -114,7 +96,7 @@ public static class SkinIconArt
         RimmedEllipse(layers, new(0.5f, 0.46f), new(0.6f, 0.6f), Hair);
         Face(layers, new(0.5f, 0.54f), new(0.44f, 0.42f));
         layers.Add(PictureLayer.Ellipse(new(0.54f, 0.31f), new(0.5f, 0.2f), Hair));
-        layers.Add(PictureLayer.Ellipse(new(0.24f, 0.42f), new(0.1f, 0.1f), Trim));
+        layers.Add(PictureLayer.Ellipse(new(0.24f, 0.42f), new(0.1f, 0.1f), Palette.Trim));
         layers.Add(PictureLayer.Ellipse(new(0.5f, 0.67f), new(0.1f, 0.04f), Color.FromHex("#E74C3C")));
     }
 
@@ -140,8 +122,8 @@ public static class SkinIconArt
         foreach (var side in new[] { -1f, 1f })
         {
             var lens = new Vector2(0.5f + side * 0.12f, 0.47f);
-            layers.Add(PictureLayer.Ellipse(lens, new(0.2f, 0.15f), Ink));
-            layers.Add(PictureLayer.Ellipse(lens, new(0.15f, 0.1f), Lens));
+            layers.Add(PictureLayer.Ellipse(lens, new(0.2f, 0.15f), UiPalette.Ink));
+            layers.Add(PictureLayer.Ellipse(lens, new(0.15f, 0.1f), Palette.EyeWhite));
         }
     }
 
@@ -154,7 +136,7 @@ public static class SkinIconArt
         RimmedEllipse(layers, new(0.5f, 0.16f), new(0.2f, 0.3f), Crest);
         layers.Add(PictureLayer.Box(new(0.42f, 0.22f), new(0.58f, 0.3f), BronzeDark, 0.02f));
         RimmedEllipse(layers, new(0.5f, 0.47f), new(0.58f, 0.56f), Bronze);
-        layers.Add(PictureLayer.Box(new(0.34f, 0.42f), new(0.66f, 0.66f), SkinTone, 0.08f));
+        layers.Add(PictureLayer.Box(new(0.34f, 0.42f), new(0.66f, 0.66f), Palette.Skin, 0.08f));
         Eyes(layers, 0.5f);
         layers.Add(PictureLayer.Box(new(0.47f, 0.38f), new(0.53f, 0.58f), BronzeDark, 0.02f));
         layers.Add(PictureLayer.Box(new(0.2f, 0.8f), new(0.8f, 0.86f), BronzeDark, 0.02f));
@@ -163,25 +145,25 @@ public static class SkinIconArt
     /// <summary>The top of the body, in the skin's main colour, rimmed.</summary>
     private static void Shoulders(List<PictureLayer> layers, Color body)
     {
-        layers.Add(PictureLayer.Box(new(0.14f - Rim, 0.7f - Rim), new(0.86f + Rim, 1f), Ink, 0.2f));
+        layers.Add(PictureLayer.Box(new(0.14f - Rim, 0.7f - Rim), new(0.86f + Rim, 1f), UiPalette.Ink, 0.2f));
         layers.Add(PictureLayer.Box(new(0.14f, 0.7f), new(0.86f, 1f), body, 0.18f));
     }
 
     private static void Face(List<PictureLayer> layers, Vector2 centre, Vector2 size)
     {
-        layers.Add(PictureLayer.Ellipse(centre, size, SkinTone));
+        layers.Add(PictureLayer.Ellipse(centre, size, Palette.Skin));
         Eyes(layers, centre.Y);
     }
 
     private static void Eyes(List<PictureLayer> layers, float y)
     {
-        layers.Add(PictureLayer.Ellipse(new(0.41f, y), new(0.07f, 0.09f), Eye));
-        layers.Add(PictureLayer.Ellipse(new(0.59f, y), new(0.07f, 0.09f), Eye));
+        layers.Add(PictureLayer.Ellipse(new(0.41f, y), new(0.07f, 0.09f), Palette.Ink));
+        layers.Add(PictureLayer.Ellipse(new(0.59f, y), new(0.07f, 0.09f), Palette.Ink));
     }
 
     private static void RimmedEllipse(List<PictureLayer> layers, Vector2 centre, Vector2 size, Color color)
     {
-        layers.Add(PictureLayer.Ellipse(centre, size + new Vector2(2 * Rim), Ink));
+        layers.Add(PictureLayer.Ellipse(centre, size + new Vector2(2 * Rim), UiPalette.Ink));
         layers.Add(PictureLayer.Ellipse(centre, size, color));
     }
 }

@@ -3,6 +3,7 @@ using Dropkeep.Engine;
 using Dropkeep.Game.Scenes.Art;
 using Managers.Shop;
 using static Dropkeep.Game.Scenes.Art.ShapeKit;
+using static Dropkeep.Game.Scenes.Art.SkinColours;
 
 namespace Dropkeep.Game.Scenes.Templates;
 
@@ -21,24 +22,6 @@ internal static class HeroLooks
         Skin.Gladiator => Gladiator,
         _ => Knight,
     };
-
-    private static readonly Color KnightLegs = Color.FromHex("#1F5F9E");
-    private static readonly Color NinjaBlack = Color.FromHex("#1B2631");
-    private static readonly Color NinjaRed = Color.FromHex("#E74C3C");
-    private static readonly Color Hoodie = Color.FromHex("#E67E22");
-    private static readonly Color HoodieShade = Color.FromHex("#CA6F1E");
-    private static readonly Color Jeans = Color.FromHex("#34495E");
-    private static readonly Color CapBlue = Color.FromHex("#2471A3");
-    private static readonly Color Sneaker = Color.FromHex("#ECF0F1");
-    private static readonly Color Tunic = Color.FromHex("#9B59B6");
-    private static readonly Color Leggings = Color.FromHex("#5B2C6F");
-    private static readonly Color Hair = Color.FromHex("#7B3F1D");
-    private static readonly Color Charcoal = Color.FromHex("#2C2F33");
-    private static readonly Color Web = Color.FromHex("#95A5A6");
-    private static readonly Color SpiderPurple = Color.FromHex("#8E44AD");
-    private static readonly Color Bronze = Color.FromHex("#CD7F32");
-    private static readonly Color BronzeDark = Color.FromHex("#A0522D");
-    private static readonly Color Crest = Color.FromHex("#C0392B");
 
     private static readonly CharacterLook Knight = new()
     {
