@@ -10,10 +10,10 @@ namespace Dropkeep.Game.Scenes.Templates;
 /// </summary>
 public static class MapLayout
 {
-    public const float RoomWidth = 3.6f;
+    public const float RoomWidth = 3.4f;
     public const float RoomHeight = 3.0f;
     public const float RoomDepth = 2.4f;
-    public const float TowerGap = 0.5f;
+    public const float TowerGap = 0.3f;
     public const float FloorThickness = 0.3f;
     public const float WallThickness = 0.14f;
 
@@ -23,13 +23,17 @@ public static class MapLayout
     /// <summary>Where the hero stands in a room with nothing left for him, from its centre.</summary>
     public const float DefaultPointX = -1.25f;
 
-    /// <summary>Where a room's first object stands, and the room its objects may fill, from its centre.</summary>
-    private const float FirstObjectX = 0.15f;
-    private const float LastObjectX = 1.35f;
+    /// <summary>How far into a room (from its centre) its objects may stand, and how close the hero may come to its left wall.</summary>
+    private const float ObjectsFrom = -0.45f;
+    private const float ObjectsTo = 1.25f;
+    private const float HeroLeftmost = -1.45f;
     private const float ObjectSpacing = 0.95f;
 
+    /// <summary>Badges of neighbouring objects alternate between two heights, so crowded rooms keep every number readable.</summary>
+    public const float BadgeStagger = 0.5f;
+
     /// <summary>Default view: the fraction of the view's width the building fills when framed whole.</summary>
-    private const float FrameMargin = 1.15f;
+    private const float FrameMargin = 1.1f;
 
     public static float TowerPitch => RoomWidth + TowerGap;
 
@@ -38,13 +42,18 @@ public static class MapLayout
 
     public static Vector3 RoomCentre(float tower, float floor) => RoomFloorCentre(tower, floor) + new Vector3(0, RoomHeight / 2, 0);
 
-    /// <summary>Where object <paramref name="index"/> of <paramref name="count"/> stands, from the room's floor centre.</summary>
-    public static Vector3 ObjectPosition(int index, int count)
+    /// <summary>
+    /// Where object <paramref name="index"/> of <paramref name="count"/> stands, from the room's floor
+    /// centre: in a row towards the right wall, the first offered leftmost, far enough from the left
+    /// wall for the hero to stand <paramref name="firstReach"/> before the first.
+    /// </summary>
+    public static Vector3 ObjectPosition(int index, int count, float firstReach)
     {
         if (count <= 1)
-            return new Vector3(FirstObjectX + 0.2f, 0, 0);
-        var spacing = Math.Min(ObjectSpacing, (LastObjectX - FirstObjectX) / (count - 1));
-        var first = Math.Max(FirstObjectX - 0.35f, LastObjectX - spacing * (count - 1));
+            return new Vector3(0.35f, 0, 0);
+        var from = Math.Max(ObjectsFrom, HeroLeftmost + firstReach);
+        var spacing = Math.Min(ObjectSpacing, (ObjectsTo - from) / (count - 1));
+        var first = ObjectsTo - spacing * (count - 1);
         // Later objects stand a little further back, so a queue still reads as separate figures.
         return new Vector3(first + index * spacing, 0, index * 0.12f);
     }

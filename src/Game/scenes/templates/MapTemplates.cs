@@ -69,10 +69,13 @@ public static class MapTemplates
         room.defaultRoomObjectPosition = Part(roomObject.Transform, "DefaultPoint", new Vector3(DefaultPointX, 0, 0));
         var objects = new RoomObject[level.Objects.Count];
         var slots = Part(roomObject.Transform, "Objects", Vector3.Zero);
+        var firstReach = objects.Length > 0 ? RoomObjectTemplates.Reach(level.Objects[0].Kind) : 0;
         for (var i = 0; i < objects.Length; i++)
         {
-            var slot = Part(slots, "Slot" + i, ObjectPosition(i, objects.Length));
+            var slot = Part(slots, "Slot" + i, ObjectPosition(i, objects.Length, firstReach));
             objects[i] = RoomObjectTemplates.Build(slot, level.Objects[i]);
+            if (i % 2 == 1 && objects[i].Transform.Find("CounterAnchor") is { } badge)
+                badge.LocalPosition += new Vector3(0, BadgeStagger, 0);
         }
         room.roomObjects = objects;
         return new BuiltRoom(room, collider);

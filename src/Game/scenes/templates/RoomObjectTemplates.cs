@@ -16,4 +16,14 @@ internal static class RoomObjectTemplates
         LevelObjectKind.Hostage => HostageTemplate.Build(slot),
         _ => ChestTemplate.Build(slot),
     };
+
+    /// <summary>How far in front of an object of <paramref name="kind"/> the hero stands to meet it.</summary>
+    public static float Reach(LevelObjectKind kind) => kind switch
+    {
+        LevelObjectKind.Enemy => EnemyTemplates.EnemyReach,
+        LevelObjectKind.Boss => EnemyTemplates.BossReach,
+        LevelObjectKind.Hostage => HostageTemplate.Reach,
+        LevelObjectKind.Chest => ChestTemplate.Reach,
+        _ => TrapTemplates.Reach,
+    };
 }
