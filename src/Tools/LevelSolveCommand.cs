@@ -26,17 +26,21 @@ internal static class LevelSolveCommand
         }
         if ((health ?? ConfiguredHealth(file, mapName, error)) is not { } startHealth)
             return ToolCommand.Refused;
-        LevelSolution solution;
         try
         {
-            solution = LevelSolver.Solve(map, startHealth);
+            return Report(file, map, startHealth, output, error);
         }
         catch (LevelTooLargeException exception)
         {
             error.WriteLine($"{file}: {exception.Message}");
             return ToolCommand.Refused;
         }
-        output.WriteLine($"{mapName}, hero starting with {startHealth} health: " + (solution.IsWinnable
+    }
+
+    private static int Report(string file, LevelMap map, int startHealth, TextWriter output, TextWriter error)
+    {
+        var solution = LevelSolver.Solve(map, startHealth);
+        output.WriteLine($"{map.Name}, hero starting with {startHealth} health: " + (solution.IsWinnable
             ? $"winnable for every draw ({solution.DrawCount})"
             : $"{LevelReport.Percent(solution.WinnableDrawShare)} of {solution.DrawCount} draws can be won"));
         if (solution.Route is { } route)

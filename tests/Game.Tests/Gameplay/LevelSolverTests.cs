@@ -111,10 +111,10 @@ public sealed class LevelSolverTests
         var solution = LevelSolver.Solve(map, 3);
 
         Assert.True(solution.IsWinnable);
-        var start = LevelSolver.SolveFrom(map, 3, LevelPosition.AtStart(map, 3, [2]));
-        Assert.Equal([A], start.WinningDrops);
-        Assert.Equal([A, B], start.UsefulDrops);
-        Assert.Equal(A, start.Route.Steps[0].Room);
+        var fromStart = LevelSolver.SolveFrom(map, 3, LevelPosition.AtStart(map, 3, [2]));
+        Assert.Equal([A], fromStart.WinningDrops);
+        Assert.Equal([A, B], fromStart.UsefulDrops);
+        Assert.Equal(A, fromStart.Route.Steps[0].Room);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ namespace Game.MainGame.Solver;
 public static class LevelSolver
 {
     /// <summary>Solves the level for every initial draw of its enemies' healths.</summary>
-    /// <exception cref="LevelTooLargeException">The enemies' lists combine into too many draws to prove.</exception>
+    /// <exception cref="LevelTooLargeException">The level has too many draws or positions to prove (any method here may throw it).</exception>
     public static LevelSolution Solve(LevelMap map, int startHealth)
     {
         var search = new RouteSearch(new SolverMap(map, startHealth));
@@ -64,21 +64,19 @@ public static class LevelSolver
     {
         var search = new RouteSearch(new SolverMap(map, startHealth));
         var state = search.Map.StateOf(position);
+        var useful = UsefulDrops(search.Map, state);
         if (search.Map.IsMapComplete(state))
-            return new PositionSolution(true, new SolverRoute([], true), [], []);
-        var value = search.Evaluate(state);
-        var winning = new List<RoomRef>();
-        var useful = new List<RoomRef>();
-        for (var room = 0; room < search.Map.Rooms.Length; room++)
-        {
-            if (!search.Map.IsUsefulDrop(state, room))
-                continue;
-            useful.Add(search.Map.Rooms[room]);
-            if (search.EvaluateDrop(state, room).Wins)
-                winning.Add(search.Map.Rooms[room]);
-        }
-        return new PositionSolution(value.Wins, Trace(search, state), winning, useful);
+            return new PositionSolution(true, new SolverRoute([], true), useful);
+        return new PositionSolution(search.Evaluate(state).Wins, Trace(search, state), useful, () => WinningDrops(search, state));
     }
+
+    private static List<RoomRef> WinningDrops(RouteSearch search, int[] state) =>
+        [.. Enumerable.Range(0, search.Map.Rooms.Length)
+            .Where(room => search.Map.IsUsefulDrop(state, room) && search.EvaluateDrop(state, room).Wins)
+            .Select(room => search.Map.Rooms[room])];
+
+    private static List<RoomRef> UsefulDrops(SolverMap map, int[] state) =>
+        [.. Enumerable.Range(0, map.Rooms.Length).Where(room => map.IsUsefulDrop(state, room)).Select(room => map.Rooms[room])];
 
     private static int[] StartState(SolverMap map, int[] enemyHealths)
     {

@@ -21,6 +21,9 @@ internal sealed class RouteSearch(SolverMap map)
     /// <summary>Drops beyond the lower bound tried before the full search takes over; later budgets include the earlier ones.</summary>
     private static readonly int[] _budgetSlack = [0, 1, 2, 3, 5, 8, 13, 21];
 
+    /// <summary>More positions than this are refused rather than searched: a level so open would take too long to prove.</summary>
+    public const int MaxPositions = 2_000_000;
+
     private readonly Dictionary<int[], SearchValue> _full = new(StateComparer.Instance);
     private readonly Dictionary<int[], Bounded> _bounded = new(StateComparer.Instance);
 
@@ -110,7 +113,7 @@ internal sealed class RouteSearch(SolverMap map)
             if (best.Move < 0 || value.IsBetterThan(best))
                 best = value;
         }
-        _full[state] = best;
+        Remember(_full, state, best);
         return best;
     }
 
@@ -139,7 +142,7 @@ internal sealed class RouteSearch(SolverMap map)
             if (value.Wins && (best is null || value.IsBetterThan(best.Value)))
                 best = value;
         }
-        _bounded[state] = best is { } found ? new Bounded(found, true, 0) : new Bounded(default, false, budget);
+        Remember(_bounded, state, best is { } found ? new Bounded(found, true, 0) : new Bounded(default, false, budget));
         return best;
     }
 
@@ -198,6 +201,13 @@ internal sealed class RouteSearch(SolverMap map)
             }
         }
         return drops;
+    }
+
+    private void Remember<T>(Dictionary<int[], T> memo, int[] state, T value)
+    {
+        memo[state] = value;
+        if (_full.Count + _bounded.Count > MaxPositions)
+            throw new LevelTooLargeException($"{map.Map.Name}: more than {MaxPositions} positions to search, too many to prove the level");
     }
 
     private DropEnd EndOf(int[] state) => map.IsMapComplete(state) ? DropEnd.Wins : DropEnd.Continues;
