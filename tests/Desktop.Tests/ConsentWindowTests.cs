@@ -50,6 +50,28 @@ public sealed class ConsentWindowTests : IDisposable
         return (InWindow(window.windowImage!.ScreenRect, letterbox), InWindow(window.okButton!.TargetGraphic!.ScreenRect, letterbox));
     }
 
+    [XdotoolFact]
+    public void AWindowResizedAcrossItsDiagonalWhileThePopupIsUpShowsTheOtherLayout()
+    {
+        var (landscape, _) = PopupLayout(1280, 720);
+        var captures = new FrameCaptures(Path.Combine(_folder, "frames"), CaptureEvery);
+        var arguments = new List<string> { "--size", "540x960", "--fixed-step", "--log", "--frames", $"{Frames}", "--data-dir", Path.Combine(_folder, "data") };
+        arguments.AddRange(captures.Arguments(Frames));
+
+        using var game = new RunningDesktop(arguments);
+        var window = Xdotool.FindGameWindow(() => game.HasExited);
+        Assert.False(window is null, $"the game's window did not appear; the program printed:\n{string.Join('\n', game.Lines)}");
+        captures.WaitFor(PopupFrame, game);
+        Xdotool.Run("windowsize", window!, "1280", "720");
+        var swapped = FrameCaptures.FrameOf(game, "Privacy popup shown in its landscape layout");
+
+        using var picture = new Picture(captures.WaitFor(swapped + CaptureEvery, game));
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        // Left of where a portrait panel would end, inside the landscape one.
+        var inside = picture[(int)(landscape.X + 12), (int)landscape.Center.Y];
+        Assert.True(IsWhite(inside), $"the landscape panel is not drawn: {inside}");
+    }
+
     /// <summary>The menu's shop button (face and lip) and the banner's height, in window pixels, laid out headless once the banner is measured.</summary>
     private static (Rect ShopFace, float ShopBottom, float Banner) MenuLayout(int width, int height, string data)
     {

@@ -67,6 +67,7 @@ public sealed class PolicyView : Behaviour
             window.okButton.OnClick.AddListener(() => OnUserAcceptsPolicy?.Invoke());
         }
         window.GameObject.SetActive(true);
+        Log.Message($"Privacy popup shown in its {orientation.ToString().ToLowerInvariant()} layout");
     }
 
     /// <summary>The body with its link, in the order of <paramref name="languageCode"/>: Korean and Japanese lead with the link.</summary>

@@ -7,6 +7,4 @@ public abstract class Localized
 
     /// <summary>Writes the key's text from the game-wide text source into the label.</summary>
     public abstract void Localize();
-
-    protected string LocalText => QxLocalizationManager.Instance.GetLocalText(key);
 }

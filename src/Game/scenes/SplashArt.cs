@@ -31,13 +31,17 @@ public static class SplashArt
     /// </summary>
     public const float KeepWidth = 0;
 
-    /// <summary>A screen canvas scaled from the 1080 × 1920 design (on a root interface object, or under <paramref name="parent"/>).</summary>
-    public static RectTransform CreateCanvas(string name, float matchWidthOrHeight = KeepWidth, Transform? parent = null)
+    /// <summary>
+    /// A screen canvas scaled from the 1080 × 1920 design (on a root interface object, or under
+    /// <paramref name="parent"/>), drawn after the canvases of a lower <paramref name="sortOrder"/>.
+    /// </summary>
+    public static RectTransform CreateCanvas(string name, float matchWidthOrHeight = KeepWidth, Transform? parent = null, int sortOrder = 0)
     {
         var root = GameObject.CreateUi(name, parent);
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
         canvas.MatchWidthOrHeight = matchWidthOrHeight;
+        canvas.SortOrder = sortOrder;
         return root.RectTransform;
     }
 

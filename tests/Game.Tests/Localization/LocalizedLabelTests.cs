@@ -12,7 +12,6 @@ namespace Dropkeep.Game.Tests.Localization;
 
 public sealed class LocalizedLabelTests : IDisposable
 {
-    private const string TableName = "LabelTable";
     private readonly ContentCopy _content = new();
     private EngineHarness? _harness;
     private GameTestHost? _game;
@@ -27,17 +26,14 @@ public sealed class LocalizedLabelTests : IDisposable
     /// <summary>A text source over a small table on a device speaking <paramref name="device"/>.</summary>
     private QxTextSource Source(SystemLanguage device = SystemLanguage.English)
     {
-        _content.Write(TableName + ".xml", """
+        (_harness, var source) = TestTextSources.Over(_content, """
             <Table>
               <title EN="Shop" RU="Магазин" />
               <greeting EN="Hello, %name%" RU="Привет, %name%" />
               <name EN="hero" RU="герой" />
               <policy EN="Privacy Policy" RU="Политика" />
             </Table>
-            """);
-        _harness = new EngineHarness(options: folder => new RuntimeOptions { DataFolder = folder, ContentFolder = _content.Folder, Language = device });
-        var source = new GameObject("Texts").AddComponent<QxTextSource>();
-        source.resource = TableName;
+            """, device);
         return source;
     }
 

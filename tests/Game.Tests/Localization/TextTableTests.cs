@@ -8,7 +8,7 @@ namespace Dropkeep.Game.Tests.Localization;
 
 public sealed class TextTableTests : IDisposable
 {
-    private const string TableName = "TestTable";
+    private const string TableName = TestTextSources.TableName;
     private readonly ContentCopy _content = new();
     private EngineHarness? _harness;
 
@@ -21,15 +21,7 @@ public sealed class TextTableTests : IDisposable
     /// <summary>A text source over <paramref name="entries"/> on a device speaking <paramref name="device"/>.</summary>
     private QxTextSource Source(string entries, SystemLanguage device = SystemLanguage.English)
     {
-        _content.Write(TableName + ".xml", $"<Table>{entries}</Table>");
-        _harness = new EngineHarness(options: folder => new RuntimeOptions
-        {
-            DataFolder = folder,
-            ContentFolder = _content.Folder,
-            Language = device,
-        });
-        var source = new GameObject("Texts").AddComponent<QxTextSource>();
-        source.resource = TableName;
+        (_harness, var source) = TestTextSources.Over(_content, $"<Table>{entries}</Table>", device);
         return source;
     }
 

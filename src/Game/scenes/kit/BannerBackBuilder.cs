@@ -15,8 +15,7 @@ public static class BannerBackBuilder
 
     public static AdmobBannerBack Build()
     {
-        var root = SplashArt.CreateCanvas("BannerBackCanvas");
-        root.GameObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
+        var root = SplashArt.CreateCanvas("BannerBackCanvas", sortOrder: SortOrder);
         var strip = UiKit.Element("BannerBack", root);
         strip.AnchorMin = new Vector2(0, 1);
         strip.AnchorMax = Vector2.One;

@@ -11,8 +11,7 @@ public static class ToastBuilder
 
     public static CustomToast Build()
     {
-        var root = SplashArt.CreateCanvas("ToastCanvas");
-        root.GameObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
+        var root = SplashArt.CreateCanvas("ToastCanvas", sortOrder: SortOrder);
         var pill = UiKit.Place("Toast", root, new Vector2(0.5f, 0.78f), new Vector2(920, 132));
         var group = pill.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0;

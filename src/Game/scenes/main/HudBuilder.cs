@@ -18,8 +18,7 @@ public static class HudBuilder
 
     public static HUDWindow Build()
     {
-        var canvas = SplashArt.CreateCanvas("HudCanvas");
-        canvas.GameObject.GetComponent<Canvas>()!.SortOrder = SortOrder;
+        var canvas = SplashArt.CreateCanvas("HudCanvas", sortOrder: SortOrder);
         var root = UiKit.Element("HUD", canvas);
         root.Stretch();
         UiKit.ClearOfBanner(root);

@@ -17,8 +17,7 @@ public static class MainWindowsBuilder
     public static MainWindowsManagement Build(MainGameController? controller, Camera? camera)
     {
         HudBuilder.Build();
-        var windowsCanvas = SplashArt.CreateCanvas("WindowsCanvas");
-        windowsCanvas.GameObject.GetComponent<Canvas>()!.SortOrder = WindowsSortOrder;
+        var windowsCanvas = SplashArt.CreateCanvas("WindowsCanvas", sortOrder: WindowsSortOrder);
         var canvas = UiKit.Element("ClearOfBanner", windowsCanvas);
         canvas.Stretch();
         UiKit.ClearOfBanner(canvas);
