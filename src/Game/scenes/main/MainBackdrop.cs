@@ -37,11 +37,12 @@ internal static class MainBackdrop
         Cloud(backdrop, new Vector3(-28, 38, 80), 1.8f);
         Cloud(backdrop, new Vector3(2, 16, 60), 0.9f);
 
-        Hill(backdrop, new Vector3(-30, -6, 60), new Vector3(46, 18, 8), Palette.FarHill);
-        Hill(backdrop, new Vector3(18, -8, 62), new Vector3(56, 20, 8), Palette.FarHill);
-        Hill(backdrop, new Vector3(52, -6, 58), new Vector3(40, 16, 8), Palette.FarHill);
-        Hill(backdrop, new Vector3(-8, -10, 42), new Vector3(60, 16, 8), Palette.NearHill);
-        Hill(backdrop, new Vector3(34, -11, 40), new Vector3(50, 15, 8), Palette.NearHill);
+        // Far hills rise over the horizon; the near ones roll across the meadow in front of them.
+        Hill(backdrop, new Vector3(-34, 0, 78), new Vector3(60, 26, 10), Palette.FarHill);
+        Hill(backdrop, new Vector3(14, -1, 82), new Vector3(70, 28, 10), Palette.FarHill);
+        Hill(backdrop, new Vector3(58, 0, 76), new Vector3(56, 24, 10), Palette.FarHill);
+        Hill(backdrop, new Vector3(-12, -5, 55), new Vector3(64, 14, 10), Palette.NearHill);
+        Hill(backdrop, new Vector3(40, -5, 52), new Vector3(56, 13, 10), Palette.NearHill);
 
         // Its top is the foot of the ground floor's floor.
         Box(backdrop, "Meadow", new Vector3(10, -MapLayout.FloorThickness - 0.6f, 10), new Vector3(240, 1.2f, 120), Palette.Grass);
