@@ -8,7 +8,7 @@ public static class Report
     public static void Print(string size, IReadOnlyList<TimedRun> game, IReadOnlyList<TimedRun> empty)
     {
         var culture = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(culture, $"Start-up benchmark: {game.Count} alternated pairs at {size} (game --frames 1 --fixed-step against an empty window)"));
+        Console.WriteLine(string.Create(culture, $"Start-up benchmark: {game.Count} alternated pairs at {size}, against an empty window's first frame"));
         Console.WriteLine("                                     game                 empty window         ratio (pairs)");
         Line("start -> first presented frame, ms", game.Select(r => r.FirstFrameMilliseconds), empty.Select(r => r.FirstFrameMilliseconds));
         Line("peak resident memory, MiB", game.Select(r => r.PeakMebibytes), empty.Select(r => r.PeakMebibytes));

@@ -6,8 +6,11 @@ namespace Dropkeep.Startup.Bench;
 /// <summary>
 /// Start-up of the game's program against an empty raylib window of the same size and flags: builds
 /// both, runs them in turn (game, empty, game, empty…) under the current display, and prints the
-/// medians and ratios of process start → first presented frame and of peak resident memory, as the
-/// operating system accounted it for each finished process (through /usr/bin/time).
+/// medians and ratios of process start → first presented frame of the start scene and of peak
+/// resident memory, as the operating system accounted it for each finished process (through
+/// /usr/bin/time). The game starts as a returning player's does (the privacy policy accepted, a save,
+/// rendered sounds, a compile profile), its privacy scene passing at once to the start scene; with
+/// --first-start every run starts on empty folders, and its first frame (the privacy scene's) is timed.
 /// </summary>
 public static class StartupBench
 {
@@ -56,22 +59,26 @@ public static class StartupBench
         try
         {
             var emptyArgs = new[] { dimensions[0], dimensions[1] };
-            // One untimed run of each first: the files are in the disk cache, and the game's folders hold a
-            // returning player's save, rendered sounds and start-up compile profile, as on every start but
-            // the very first (which --first-start measures instead, with fresh folders for every run).
-            TimedRun.Start(game, GameArguments(size, scratch, "warm-up"));
+            // Untimed runs first: the files are in the disk cache, and the game's folders hold what a
+            // returning player's do: the built-in player accepts the privacy policy as a person would and
+            // plays a little, then a plain start leaves the start's own compile profile.
+            Warm(game, ["--autoplay", "--fixed-step", "--frames", "200", .. Folders(scratch, "returning")]);
+            TimedRun.Start(game, GameArguments(size, scratch, "returning", frames: 2), TimedRun.StartSceneLine);
             TimedRun.Start(empty, emptyArgs);
 
             var gameRuns = new List<TimedRun>();
             var emptyRuns = new List<TimedRun>();
             for (var pair = 0; pair < pairs; pair++)
             {
-                gameRuns.Add(TimedRun.Start(game, GameArguments(size, scratch, firstStart ? $"first-{pair}" : "warm-up")));
+                gameRuns.Add(firstStart
+                    ? TimedRun.Start(game, GameArguments(size, scratch, $"first-{pair}", frames: 1))
+                    : TimedRun.Start(game, GameArguments(size, scratch, "returning", frames: 2), TimedRun.StartSceneLine));
                 emptyRuns.Add(TimedRun.Start(empty, emptyArgs));
                 Console.Error.Write($"\rpair {pair + 1}/{pairs}");
             }
             Console.Error.WriteLine();
-            Report.Print(firstStart ? $"{size}, every game run a first start" : size, gameRuns, emptyRuns);
+            Report.Print(firstStart ? $"{size}; game: a first start ever, its first frame" : $"{size}; game: a returning player's start, to its start scene's first frame",
+                gameRuns, emptyRuns);
             return 0;
         }
         finally
@@ -80,11 +87,24 @@ public static class StartupBench
         }
     }
 
-    private static string[] GameArguments(string size, string scratch, string folders) =>
-    [
-        "--frames", "1", "--fixed-step", "--size", size, "--report-first-frame",
-        "--data-dir", Path.Combine(scratch, folders, "data"), "--cache-dir", Path.Combine(scratch, folders, "cache"),
-    ];
+    private static string[] GameArguments(string size, string scratch, string folders, int frames) =>
+        ["--frames", $"{frames}", "--fixed-step", "--size", size, "--report-first-frame", .. Folders(scratch, folders)];
+
+    private static string[] Folders(string scratch, string name) =>
+        ["--data-dir", Path.Combine(scratch, name, "data"), "--cache-dir", Path.Combine(scratch, name, "cache")];
+
+    private static void Warm(string program, IReadOnlyList<string> arguments)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"{program} {string.Join(' ', arguments)} ended with {process.ExitCode}:\n{errors.Result}");
+    }
 
     private static string RepositoryRoot()
     {

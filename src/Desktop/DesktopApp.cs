@@ -7,6 +7,7 @@ using Dropkeep.Desktop.Sandbox;
 using Dropkeep.Engine;
 using Dropkeep.Game;
 using Dropkeep.Game.Scenes;
+using Managers.Loading;
 using Raylib_cs;
 
 namespace Dropkeep.Desktop;
@@ -23,6 +24,9 @@ public sealed class DesktopApp
 
     /// <summary>What <c>--report-first-frame</c> prints when the first frame has been presented.</summary>
     public const string FirstFrameLine = "first frame presented";
+
+    /// <summary>What <c>--report-first-frame</c> prints when the first frame of the start scene has been presented.</summary>
+    public const string StartSceneLine = "start scene presented";
 
     private readonly LaunchOptions _options;
     private readonly Func<string, string?> _environment;
@@ -58,6 +62,8 @@ public sealed class DesktopApp
             return 0;
         }
         var app = new DesktopApp(options, environment);
+        // From here on, the code the run needs is compiled ahead on a spare core.
+        StartupProfile.Begin(app.CacheFolderPath, app.ProfileName);
         // The bench keeps its data in a folder of its own unless one is named.
         if ((!options.Bench || options.DataDirectory is not null) && DataFolder.Prepare(app.DataFolderPath) is { } unusable)
         {
@@ -87,14 +93,13 @@ public sealed class DesktopApp
     {
         if (!_options.Headless && !_options.Bench)
             return RunWindowed();
-        StartupProfile.Start(CacheFolderPath, ProfileName);
         if (_options.Bench)
             return new DrawBench(_options, _options.DataDirectory is { } chosen ? Path.GetFullPath(chosen) : null).Run();
         return RunHeadless();
     }
 
     /// <summary>Each way of running starts differently, so each notes its own start-up profile.</summary>
-    private string ProfileName => (_options.Bench ? "bench" : _options.Headless ? "headless" : "window") + (_options.Sandbox ? "-sandbox" : "");
+    public string ProfileName => (_options.Bench ? "bench" : _options.Headless ? "headless" : "window") + (_options.Sandbox ? "-sandbox" : "");
 
     private RuntimeOptions RuntimeOptionsWith(IAudioBackend? audio)
     {
@@ -194,6 +199,18 @@ public sealed class DesktopApp
         return 0;
     }
 
+    /// <summary>The lines the start-up benchmark times: the first frame on the screen, and the start scene's.</summary>
+    private static void ReportPresented(Runtime runtime, int frame, ref bool startSceneShown)
+    {
+        if (frame == 1)
+            Console.Out.WriteLine(FirstFrameLine);
+        if (!startSceneShown && runtime.Scenes.Active.Name == SceneKeys.StartScene)
+        {
+            startSceneShown = true;
+            Console.Out.WriteLine(StartSceneLine);
+        }
+    }
+
     private AutoPlayer? StartPlayer() =>
         _options.Autoplay ? new AutoPlayer(_options.Seed, _options.AutoplayLevels, HostConsole.Print) : null;
 
@@ -210,7 +227,7 @@ public sealed class DesktopApp
     private int RunWindowed()
     {
         // The window opens first; everything else gets going on workers meanwhile.
-        var starting = WindowedStart.Begin(CacheFolderPath, ProfileName, RuntimeOptionsWith, checkContent: !_options.Sandbox);
+        var starting = WindowedStart.Begin(RuntimeOptionsWith, checkContent: !_options.Sandbox);
         using var window = new GameWindow(_options.Width, _options.Height);
         var start = starting.GetAwaiter().GetResult();
         using var audio = start.Audio;
@@ -243,6 +260,7 @@ public sealed class DesktopApp
         var frame = 0;
         var drewLast = false;
         var picturesWritten = true;
+        var startSceneShown = false;
         while (true)
         {
             if (window.CloseRequested)
@@ -269,8 +287,8 @@ public sealed class DesktopApp
             if (isLast && _options.Screenshot is { } screenshot)
                 picturesWritten &= ScreenCapture.Write(screenshot, HostConsole.Error);
             Raylib.EndDrawing();
-            if (frame == 1 && _options.ReportFirstFrame)
-                Console.Out.WriteLine(FirstFrameLine);
+            if (_options.ReportFirstFrame)
+                ReportPresented(runtime, frame, ref startSceneShown);
             if (isLast)
             {
                 drewLast = true;

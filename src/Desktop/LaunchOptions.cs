@@ -58,6 +58,6 @@ public sealed class LaunchOptions
     /// <summary>Quit once the built-in player has won this many levels; null plays on.</summary>
     public int? AutoplayLevels { get; init; }
 
-    /// <summary>Print <see cref="DesktopApp.FirstFrameLine"/> once the first frame is on the screen (the start-up benchmark times it).</summary>
+    /// <summary>Print <see cref="DesktopApp.FirstFrameLine"/> and <see cref="DesktopApp.StartSceneLine"/> as those frames are presented (the start-up benchmark times them).</summary>
     public bool ReportFirstFrame { get; init; }
 }

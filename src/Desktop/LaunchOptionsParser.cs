@@ -43,7 +43,8 @@ public static class LaunchOptionsParser
                                 seed plays the same game.
           --autoplay-levels N   Quit once the built-in player has won N levels.
           --report-first-frame  Print "first frame presented" once the first frame is on
-                                the screen (the start-up benchmark times it).
+                                the screen, and "start scene presented" once the start
+                                scene's first frame is (the start-up benchmark times them).
           --version             Show the version.
           --help                Show this text.
 

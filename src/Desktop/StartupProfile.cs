@@ -12,8 +12,15 @@ public static class StartupProfile
 {
     public const string FileExtension = ".jitprofile";
 
-    /// <summary>Starts the profile called <paramref name="name"/> ("window", "headless"...), a file of its own in the cache folder.</summary>
-    public static void Start(string cacheFolder, string name)
+    /// <summary>
+    /// Starts the profile called <paramref name="name"/> ("window", "headless"...), a file of its own in
+    /// the cache folder, on a thread of its own: reading it takes a few milliseconds the main thread
+    /// has better use for.
+    /// </summary>
+    public static void Begin(string cacheFolder, string name) =>
+        new Thread(() => Start(cacheFolder, name)) { IsBackground = true, Name = "Start-up profile" }.Start();
+
+    private static void Start(string cacheFolder, string name)
     {
         try
         {

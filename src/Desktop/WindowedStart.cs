@@ -7,8 +7,7 @@ namespace Dropkeep.Desktop;
 
 /// <summary>
 /// What a windowed run gets going on a worker while the main thread opens the window (a few hundred
-/// milliseconds of waiting on the display): the start-up compile profile, the fonts, the content
-/// check and the sound device. The main thread only parses the command line and probes the display
+/// milliseconds of waiting on the display): the fonts, the content check and the sound device. The main thread only parses the command line and probes the display
 /// before it opens the window.
 /// </summary>
 internal sealed class WindowedStart
@@ -36,10 +35,9 @@ internal sealed class WindowedStart
     public Task AudioOpened { get; }
 
     /// <summary>Starts everything on its own worker; <paramref name="prepare"/> gives the runtime's options for the backend.</summary>
-    public static Task<WindowedStart> Begin(string cacheFolder, string profileName, Func<IAudioBackend, RuntimeOptions> prepare, bool checkContent) =>
+    public static Task<WindowedStart> Begin(Func<IAudioBackend, RuntimeOptions> prepare, bool checkContent) =>
         Task.Factory.StartNew(() =>
         {
-            StartupProfile.Start(cacheFolder, profileName);
             var audio = new RaylibAudioBackend(HostConsole.Warn);
             var options = prepare(audio);
             var fonts = Task.Run(() => FontLibrary.Discover(new FontLocator(), HostConsole.Warn, readCjk: LanguageCodes.IsCjk(options.Language)));
