@@ -84,7 +84,7 @@ static void Headless(int seed)
 static void Windowed(int seed)
 {
     var data = DataFolder();
-    var fonts = FontLibrary.Discover(new FontLocator(), Console.Error.WriteLine);
+    var fonts = FontLibrary.Discover(new FontLocator(), Console.Error.WriteLine, readCjk: false);
     var runtime = Start(data, null);
     using var window = new GameWindow(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
     using var drawer = new EngineDrawer(runtime, fonts, Console.Error.WriteLine);
