@@ -165,4 +165,26 @@ public sealed class BattleOrderTests
         Assert.Equal(["victory"], outcomes);
         Assert.Equal(InteractionState.ReadyToInteract, play.Hero.InteractionState);
     }
+
+    [Fact]
+    public void TheMapIsJudgedOnlyAfterEveryRoomHasTakenTheBossResurrection()
+    {
+        // The boss's room comes first in the map, the enemy's after it. Hero 4 beats the 1 (5), then
+        // draws with the boss of 5 and dies with every necessary room empty; when he is revived the
+        // enemy stands up again, so the level is not won until he beats it once more.
+        using var play = new PlayHost(Map([Necessary(Boss(5))], [Necessary(Enemy(1))]), 4);
+        play.StartPlay();
+        play.Harness.Step();
+        var victories = 0;
+        EventsContainer.Instance.GameVictoryEvent += () => victories++;
+
+        play.Drop(Second);
+        play.Drop(First);
+        play.Harness.StepUntil(() => play.Hero.InteractionState == InteractionState.ReadyToInteract);
+
+        Assert.Equal(0, victories);
+        Assert.False(play.Room(Second).IsRoomComplete());
+        play.Drop(Second);
+        Assert.Equal(1, victories);
+    }
 }

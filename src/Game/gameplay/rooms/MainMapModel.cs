@@ -19,6 +19,8 @@ public sealed class MainMapModel : Behaviour
     private List<RoomController>? _allRoomController;
     private List<RoomController>? _necessaryRooms;
     private readonly Action _onNecessaryRoomComplete;
+    private bool _isResurrecting;
+    private bool _roomCompletedWhileResurrecting;
 
     public MainMapModel() => _onNecessaryRoomComplete = OnNecessaryRoomComplete;
 
@@ -80,6 +82,11 @@ public sealed class MainMapModel : Behaviour
     public void OnNecessaryRoomComplete()
     {
         Log.Message("<color=cyan>MMM - OnRoomComplete </color>");
+        if (_isResurrecting)
+        {
+            _roomCompletedWhileResurrecting = true;
+            return;
+        }
         if (CheckIsMapComplete())
             MapCompleteEvent?.Invoke();
     }
@@ -87,16 +94,31 @@ public sealed class MainMapModel : Behaviour
     /// <summary>True when every necessary room is complete, also when there is none.</summary>
     public bool CheckIsMapComplete() => RoomRules.IsMapComplete(NecessaryRooms, IsComplete);
 
-    public void EffectBossResurrectMap()
-    {
-        foreach (var room in AllRooms)
-            room.EffectBossResurrectRoom();
-    }
+    public void EffectBossResurrectMap() => ResurrectRooms(static room => room.EffectBossResurrectRoom());
 
-    public void EffectExtraResurrectMap()
+    public void EffectExtraResurrectMap() => ResurrectRooms(static room => room.EffectExtraResurrectRoom());
+
+    /// <summary>
+    /// Applies a resurrection room by room, each room checking itself again as it goes. The map is
+    /// judged once, after the last room: judged in between, an early room's check would read a later
+    /// room's flag from before its enemies stood up again, and could win a level that is not cleared
+    /// (a death that emptied the last necessary room leaves every flag set).
+    /// </summary>
+    private void ResurrectRooms(Action<RoomController> effect)
     {
-        foreach (var room in AllRooms)
-            room.EffectExtraResurrectRoom();
+        _isResurrecting = true;
+        _roomCompletedWhileResurrecting = false;
+        try
+        {
+            foreach (var room in AllRooms)
+                effect(room);
+        }
+        finally
+        {
+            _isResurrecting = false;
+        }
+        if (_roomCompletedWhileResurrecting && CheckIsMapComplete())
+            MapCompleteEvent?.Invoke();
     }
 
     protected override void OnDestroy() => Unsubscribe();
