@@ -1,6 +1,7 @@
 using Configs;
 using Dropkeep.Engine.Testing;
 using Dropkeep.Game.Tests.Support;
+using Game.MainGame.MainGameObjects.Chest;
 using Managers.Shop;
 
 namespace Dropkeep.Game.Tests.Progression;
@@ -33,7 +34,7 @@ public sealed class ConfigurationTests
     [InlineData("config/levels.json", """{"levels": []}""", "config/levels.json: levels: must hold at least one level")]
     [InlineData("config/levels.json", """{"startRepeatLevel": 1, "endRepeatLevel": 1, "levels": [{"mapName": "A", "playerStartHealth": 0}]}""", "config/levels.json: levels[0].playerStartHealth: must be at least 1 (is 0)")]
     [InlineData("config/levels.json", """{"startRepeatLevel": 1, "endRepeatLevel": 1, "levels": [{"mapName": "A", "playerStartHealth": 2, "victoryCoins": 5}]}""", "config/levels.json: levels[0].victoryCoins: unknown field")]
-    [InlineData("config/currency.json", """{"minChestCurrency": 100, "maxChestCurrency": 50}""", "config/currency.json: minChestCurrency: must be below maxChestCurrency, which is excluded (100 is not below 50)")]
+    [InlineData("config/currency.json", """{"minChestCurrency": 100, "maxChestCurrency": 50}""", "config/currency.json: minChestCurrency: must not be above maxChestCurrency (100 is above 50)")]
     [InlineData("config/currency.json", """{"baseCurrencyCount": "lots"}""", "config/currency.json: baseCurrencyCount: must be a whole number")]
     [InlineData("config/skins.json", """{"skinData": [{"skin": "Default", "model": "H", "smallIcon": "I"}]}""", "config/skins.json: skinData: has no entry for the skin Ninja")]
     [InlineData("config/skins.json", """{"skinData": [{"skin": "Pirate", "model": "H", "smallIcon": "I"}]}""", "config/skins.json: skinData[0].skin: \"Pirate\" is not one of Default, Ninja, Street, Woman, Spider, Gladiator")]
@@ -54,6 +55,18 @@ public sealed class ConfigurationTests
         var error = Assert.Throws<ContentException>(() => DataManager.Instance.GetShopData);
 
         Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void EqualChestBoundsAreAcceptedAndPayExactlyThatAmount()
+    {
+        using var content = new ContentCopy();
+        content.Write("config/currency.json", """{"minChestCurrency": 15, "maxChestCurrency": 15}""");
+        using var harness = new EngineHarness(options: folder => new() { DataFolder = folder, ContentFolder = content.Folder });
+
+        var currency = DataManager.Instance.GetCurrencyData;
+
+        Assert.All(Enumerable.Range(0, 20), _ => Assert.Equal(15, ChestCurrencyModel.DrawReward(currency)));
     }
 
     [Fact]

@@ -97,8 +97,9 @@ public sealed class GameConfiguration
             minChestCurrency = file.Int("minChestCurrency", 50, minimum: 0),
             maxChestCurrency = file.Int("maxChestCurrency", 100, minimum: 0),
         };
-        if (data.minChestCurrency >= data.maxChestCurrency)
-            file.Problem("minChestCurrency", $"must be below maxChestCurrency, which is excluded ({data.minChestCurrency} is not below {data.maxChestCurrency})");
+        // The maximum is excluded, except that equal bounds pay exactly that amount.
+        if (data.minChestCurrency > data.maxChestCurrency)
+            file.Problem("minChestCurrency", $"must not be above maxChestCurrency ({data.minChestCurrency} is above {data.maxChestCurrency})");
         return data;
     }
 
