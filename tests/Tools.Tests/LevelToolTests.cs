@@ -72,7 +72,7 @@ public sealed class LevelToolTests : IDisposable
     public void ABrokenFileIsRefusedNamingTheFileAndTheField()
     {
         Write("levels/Level09.json", """{ "heroStart": { "tower": 0, "floor": 0 }, "towers": [ { "rooms": [ { "objects": [] }, { "necessary": true, "objects": [ { "kind": "enemy", "healths": [0] } ] } ] } ] }""");
-        Write("config/currency.json", """{"minChestCurrency": 60, "maxChestCurrency": 60}""");
+        Write("config/currency.json", """{"minChestCurrency": 61, "maxChestCurrency": 60}""");
 
         var levels = Run("levels", "check", _copy);
         File.Copy(Path.Combine(Shipped, "config", "currency.json"), Path.Combine(_copy, "config", "currency.json"), overwrite: true);
