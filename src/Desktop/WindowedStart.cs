@@ -40,7 +40,8 @@ internal sealed class WindowedStart
         {
             var audio = new RaylibAudioBackend(HostConsole.Warn);
             var options = prepare(audio);
-            var fonts = Task.Run(() => FontLibrary.Discover(new FontLocator(), HostConsole.Warn, readCjk: LanguageCodes.IsCjk(options.Language)));
+            var kept = options.CacheFolder is { } cache ? new FontChoices(Path.Combine(cache, FontChoices.FileName), Environment.GetEnvironmentVariable) : null;
+            var fonts = Task.Run(() => FontLibrary.Discover(new FontLocator(), HostConsole.Warn, LanguageCodes.IsCjk(options.Language), kept));
             var content = checkContent ? GameContent.Start(new ResourceLibrary(options.ContentFolder), options.CacheFolder) : null;
             return new WindowedStart(options, audio, fonts, content, Task.Run(audio.Open));
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);

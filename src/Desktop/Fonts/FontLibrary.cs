@@ -4,8 +4,9 @@ namespace Dropkeep.Desktop.Fonts;
 
 /// <summary>
 /// The game's fonts: one face per role, each loaded once per pixel size with only the code points
-/// the texts use (a start screen's title rasterises its seven letters, not the whole alphabet). Code points that texts bring later are gathered, and the face's atlases are made
-/// again once, the next time one is asked for (never per frame); a role with no installed font
+/// the texts use (a start screen's title rasterises its letters, not the whole alphabet). Code
+/// points that texts bring later are gathered, and the face's atlases are made again once, the
+/// next time one is asked for (never per frame); a role with no installed font
 /// falls back to raylib's built-in font after one warning naming the package to install. A face is
 /// read from its file only when a text first needs it (a CJK face runs to megabytes).
 /// </summary>
@@ -30,16 +31,22 @@ public sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>
-    /// Finds the font of every role and reads the Latin ones (and the CJK one when
-    /// <paramref name="readCjk"/>, for a CJK language); the CJK face is otherwise read when a text
-    /// first needs it. Needs no window, so the host runs it while the window opens: asking fontconfig
-    /// three times takes a while.
+    /// Finds the font of every role (the places the last start found, when <paramref name="kept"/>
+    /// still holds them) and reads the Latin ones (and the CJK one when <paramref name="readCjk"/>,
+    /// for a CJK language); the CJK face is otherwise read when a text first needs it. Needs no
+    /// window, so the host runs it while the window opens: asking fontconfig takes a while.
     /// </summary>
-    public static Dictionary<FontRole, Lazy<FontFile?>> Discover(FontLocator locator, Action<string> warn, bool readCjk)
+    public static Dictionary<FontRole, Lazy<FontFile?>> Discover(FontLocator locator, Action<string> warn, bool readCjk, FontChoices? kept = null)
     {
-        var files = Enum.GetValues<FontRole>().ToDictionary(role => role, role =>
+        var places = kept?.Recall();
+        if (places is null)
         {
-            var place = locator.Find(role);
+            places = Enum.GetValues<FontRole>().ToDictionary(role => role, locator.Find);
+            kept?.Remember(places);
+        }
+        var files = places.ToDictionary(entry => entry.Key, entry =>
+        {
+            var place = entry.Value;
             return new Lazy<FontFile?>(() => place is { } found ? Read(found, warn) : null);
         });
         foreach (var (role, file) in files)
