@@ -31,6 +31,9 @@ public sealed class DesktopApp
     private readonly LaunchOptions _options;
     private readonly Func<string, string?> _environment;
 
+    /// <summary>The connection that answered the display probe, let go once the window is open.</summary>
+    private IDisposable? _display;
+
     public DesktopApp(LaunchOptions options, Func<string, string?> environment)
     {
         _options = options;
@@ -62,8 +65,6 @@ public sealed class DesktopApp
             return 0;
         }
         var app = new DesktopApp(options, environment);
-        // From here on, the code the run needs is compiled ahead on a spare core.
-        StartupProfile.Begin(app.CacheFolderPath, app.ProfileName);
         // The bench keeps its data in a folder of its own unless one is named.
         if ((!options.Bench || options.DataDirectory is not null) && DataFolder.Prepare(app.DataFolderPath) is { } unusable)
         {
@@ -71,12 +72,13 @@ public sealed class DesktopApp
             return DataFolderUnusable;
         }
         // raylib takes the process down when no X display answers; find out before touching it.
-        if (!options.Headless && !DisplayProbe.CanOpenWindow(environment))
+        if (!options.Headless && (app._display = DisplayProbe.Ask(environment)) is null)
         {
             HostConsole.Error(DisplayProbe.NoDisplayMessage);
             return NoDisplay;
         }
-        return app.Run();
+        using (app._display)
+            return app.Run();
     }
 
     /// <summary>The program's version, with the build's source revision when it has one.</summary>
@@ -97,9 +99,6 @@ public sealed class DesktopApp
             return new DrawBench(_options, _options.DataDirectory is { } chosen ? Path.GetFullPath(chosen) : null).Run();
         return RunHeadless();
     }
-
-    /// <summary>Each way of running starts differently, so each notes its own start-up profile.</summary>
-    public string ProfileName => (_options.Bench ? "bench" : _options.Headless ? "headless" : "window") + (_options.Sandbox ? "-sandbox" : "");
 
     private RuntimeOptions RuntimeOptionsWith(IAudioBackend? audio)
     {
@@ -229,6 +228,7 @@ public sealed class DesktopApp
         // The window opens first; everything else gets going on workers meanwhile.
         var starting = WindowedStart.Begin(RuntimeOptionsWith, checkContent: !_options.Sandbox);
         using var window = new GameWindow(_options.Width, _options.Height);
+        _display?.Dispose();
         var start = starting.GetAwaiter().GetResult();
         using var audio = start.Audio;
         var runtime = StartRuntime(start.Options);

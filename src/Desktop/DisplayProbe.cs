@@ -15,22 +15,43 @@ public static partial class DisplayProbe
 
     public static bool CanOpenWindow(Func<string, string?> environment)
     {
+        using var answer = Ask(environment);
+        return answer is not null;
+    }
+
+    /// <summary>
+    /// Asks the display, and keeps the connection that answered until it is disposed; none when no
+    /// display answers. The program lets go of it only once its window is open: the X server tidies
+    /// up after a connection closes, and opening the window's own connection in the middle of that
+    /// costs tens of milliseconds.
+    /// </summary>
+    public static IDisposable? Ask(Func<string, string?> environment)
+    {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-            return true;
+            return new Answer(IntPtr.Zero);
         var display = environment("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
-            return false;
+            return null;
         try
         {
             var handle = XOpenDisplay(display);
-            if (handle == IntPtr.Zero)
-                return false;
-            XCloseDisplay(handle);
-            return true;
+            return handle == IntPtr.Zero ? null : new Answer(handle);
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return null;
+        }
+    }
+
+    private sealed class Answer(IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+
+        public void Dispose()
+        {
+            if (_display != IntPtr.Zero)
+                XCloseDisplay(_display);
+            _display = IntPtr.Zero;
         }
     }
 

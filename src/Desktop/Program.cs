@@ -2,5 +2,9 @@ namespace Dropkeep.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopApp.Run(args, Environment.GetEnvironmentVariable);
+    public static int Main(string[] args)
+    {
+        StartupProfile.Begin(args, Environment.GetEnvironmentVariable);
+        return DesktopApp.Run(args, Environment.GetEnvironmentVariable);
+    }
 }

@@ -13,12 +13,34 @@ public static class StartupProfile
     public const string FileExtension = ".jitprofile";
 
     /// <summary>
-    /// Starts the profile called <paramref name="name"/> ("window", "headless"...), a file of its own in
-    /// the cache folder, on a thread of its own: reading it takes a few milliseconds the main thread
-    /// has better use for.
+    /// Starts the profile of the run the command line asks for, first thing, on a thread of its own, so
+    /// that even the parsing of the command line finds its code compiled ahead. Each way of running
+    /// (the window, the sandbox, --headless, --bench) keeps a profile of its own, in the cache folder
+    /// (--cache-dir, else the per-user one); --help and --version keep none. Only the options that
+    /// decide that are looked at here: the parser reads the line and refuses a mistaken one as ever.
     /// </summary>
-    public static void Begin(string cacheFolder, string name) =>
-        new Thread(() => Start(cacheFolder, name)) { IsBackground = true, Name = "Start-up profile" }.Start();
+    public static void Begin(IReadOnlyList<string> args, Func<string, string?> environment) =>
+        new Thread(() =>
+        {
+            if (args.Any(arg => arg is "--help" or "-h" or "--version"))
+                return;
+            var cacheFolder = CacheFolderIn(args) is { Length: > 0 } chosen ? Path.GetFullPath(chosen) : CacheFolder.Default(environment);
+            var name = (args.Contains("--bench") ? "bench" : args.Contains("--headless") ? "headless" : "window") + (args.Contains("--sandbox") ? "-sandbox" : "");
+            Start(cacheFolder, name);
+        }) { IsBackground = true, Name = "Start-up profile" }.Start();
+
+    private static string? CacheFolderIn(IReadOnlyList<string> args)
+    {
+        string? folder = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--cache-dir" && i + 1 < args.Count)
+                folder = args[i + 1];
+            else if (args[i].StartsWith("--cache-dir=", StringComparison.Ordinal))
+                folder = args[i]["--cache-dir=".Length..];
+        }
+        return folder;
+    }
 
     private static void Start(string cacheFolder, string name)
     {

@@ -79,8 +79,18 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
         var coversPicture = cameras.Count > 0 && CoversLetterbox(cameras[0], letterbox);
         if (!coversPicture)
         {
-            // Where no camera draws (an interface-only scene) the picture stands on black, not on the bars' colour.
-            Raylib.DrawRectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height, Raylib_cs.Color.Black);
+            // Where no camera draws (an interface-only scene) the picture stands on black, not on the bars'
+            // colour. A picture that fills the window is cleared, far cheaper than painting it over.
+            if (letterbox.X == 0 && letterbox.Y == 0 && letterbox.Width == Raylib.GetRenderWidth() && letterbox.Height == Raylib.GetRenderHeight())
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ClearColor(0, 0, 0, 255);
+                Rlgl.ClearScreenBuffers();
+            }
+            else
+            {
+                Raylib.DrawRectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height, Raylib_cs.Color.Black);
+            }
         }
         for (var i = 0; i < cameras.Count; i++)
         {
