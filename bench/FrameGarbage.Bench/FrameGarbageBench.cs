@@ -14,7 +14,9 @@ namespace Dropkeep.FrameGarbage.Bench;
 /// Bytes allocated per drawn frame, once warm, in a real window: every scene of the game's build list
 /// and the two sandbox scenes, each opened on its own in a fresh runtime, run for a while, then
 /// measured frame by frame on the main thread (the engine's tick and the host's drawing apart).
-/// A scene that moves on to another is measured for as long as it stays.
+/// A scene that moves on to another by itself before it is warm (the start scene opens the loading
+/// scene on its second frame) is opened again and, once its first frame is up, held still: its
+/// picture is drawn again and again without ticking.
 /// </summary>
 public static class FrameGarbageBench
 {
@@ -54,7 +56,10 @@ public static class FrameGarbageBench
                               + $"after {warm} frames, over {measured} frames (--fixed-step)");
             Console.WriteLine($"{"scene",-16} {"frames",7} {"frames that allocated",22} {"tick B/frame",13} {"draw B/frame",13} {"most in one frame",18}");
             foreach (var scene in Cases(scratch))
-                Measure(scene, fonts, window, warm, measured);
+            {
+                if (!Measure(scene, fonts, window, warm, measured, holdStill: false))
+                    Measure(scene, fonts, window, warm, measured, holdStill: true);
+            }
             return 0;
         }
         finally
@@ -91,7 +96,9 @@ public static class FrameGarbageBench
         });
     }
 
-    private static void Measure(SceneCase scene, IReadOnlyDictionary<FontRole, Lazy<FontFile?>> fonts, GameWindow window, int warm, int measured)
+    /// <summary>Measures one scene; false when it moved on before it was warm (nothing reported then).</summary>
+    private static bool Measure(SceneCase scene, IReadOnlyDictionary<FontRole, Lazy<FontFile?>> fonts, GameWindow window, int warm, int measured,
+        bool holdStill)
     {
         var letterbox = window.Letterbox;
         var runtime = Runtime.Start(new RuntimeOptions
@@ -103,7 +110,7 @@ public static class FrameGarbageBench
         try
         {
             if (!scene.Register(runtime))
-                return;
+                return true;
             runtime.Scenes.Load(scene.Name);
             using var drawer = new EngineDrawer(runtime, fonts, HostConsole.Warn);
             var openedAt = -1;
@@ -113,7 +120,8 @@ public static class FrameGarbageBench
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 drawer.PrepareFrame();
-                runtime.Tick(FrameClock.FixedStep);
+                if (!holdStill || openedAt < 0)
+                    runtime.Tick(FrameClock.FixedStep);
                 var ticked = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(GameWindow.BarColour);
@@ -131,7 +139,10 @@ public static class FrameGarbageBench
                     drawBytes.Add(drawn - ticked);
                 }
             }
-            Report(scene.Name, tickBytes, drawBytes);
+            if (tickBytes.Count == 0)
+                return false;
+            Report(holdStill ? scene.Name + ", held" : scene.Name, tickBytes, drawBytes);
+            return true;
         }
         finally
         {
@@ -143,11 +154,6 @@ public static class FrameGarbageBench
 
     private static void Report(string name, List<long> tick, List<long> draw)
     {
-        if (tick.Count == 0)
-        {
-            Console.WriteLine($"{name,-16} {0,7}   (left for another scene before it was warm)");
-            return;
-        }
         var frames = tick.Zip(draw, (t, d) => t + d).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name,-16} {tick.Count,7} {frames.Count(bytes => bytes > 0),22} {tick.Average(),13:0.#} {draw.Average(),13:0.#} {frames.Max(),18}"));
