@@ -4,8 +4,13 @@ namespace Dropkeep.Desktop.Tests;
 
 public class ScriptClassifierTests
 {
-    private static string[] Runs(string text, bool bold = false) =>
-        ScriptClassifier.Shape(text, bold).Runs.Select(r => $"{r.Role}:{string.Concat(r.Codepoints.Select(char.ConvertFromUtf32))}").ToArray();
+    private static string[] Runs(string text, bool bold = false)
+    {
+        var runs = new List<string>();
+        foreach (var run in new FaceRuns(text, bold))
+            runs.Add($"{run.Role}:{text.Substring(run.Start, run.Length)}");
+        return [.. runs];
+    }
 
     [Fact]
     public void LatinAndCyrillicShareOneRun() => Assert.Equal(["Latin:Hello, мир"], Runs("Hello, мир"));

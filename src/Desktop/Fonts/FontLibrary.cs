@@ -66,8 +66,8 @@ public sealed unsafe class FontLibrary : IDisposable
     public bool NeedsSyntheticBold(FontRole role) =>
         role == FontRole.Cjk || _faces[role].File is null || _faces[role].Synthetic;
 
-    /// <summary>Adds code points the role's atlases must hold; atlases without them are made again when next asked for.</summary>
-    public void Require(FontRole role, ReadOnlySpan<int> codepoints)
+    /// <summary>Adds the code points of a text the role's atlases must hold; atlases without them are made again when next asked for.</summary>
+    public void Require(FontRole role, ReadOnlySpan<char> text)
     {
         var face = _faces[role];
         if (face.File is null)
@@ -79,7 +79,7 @@ public sealed unsafe class FontLibrary : IDisposable
             }
             return;
         }
-        if (face.Add(codepoints) && face.Atlases.Count > 0)
+        if (face.Add(text) && face.Atlases.Count > 0)
             face.Stale = true;
     }
 
@@ -156,11 +156,11 @@ public sealed unsafe class FontLibrary : IDisposable
         public bool Stale { get; set; }
         public Dictionary<int, GlyphAtlas> Atlases { get; } = [];
 
-        public bool Add(ReadOnlySpan<int> codepoints)
+        public bool Add(ReadOnlySpan<char> text)
         {
             var added = false;
-            foreach (var codepoint in codepoints)
-                added |= _codepoints.Add(codepoint);
+            foreach (var rune in text.EnumerateRunes())
+                added |= _codepoints.Add(rune.Value);
             if (added)
                 _sorted = null;
             return added;

@@ -19,35 +19,6 @@ public static class ScriptClassifier
         _ => false,
     };
 
-    /// <summary>Cuts a text into runs by face; spaces and punctuation shared by both stay in the run they are in.</summary>
-    public static TextShape Shape(string text, bool bold)
-    {
-        var latin = bold ? FontRole.LatinBold : FontRole.Latin;
-        var runs = new List<TextShape.Run>();
-        var current = new List<int>();
-        FontRole? currentRole = null;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            var codepoint = rune.Value;
-            FontRole role;
-            if (IsCjk(codepoint))
-                role = FontRole.Cjk;
-            else if (IsNeutral(codepoint) && currentRole is { } keep)
-                role = keep;
-            else
-                role = latin;
-            if (currentRole != role && current.Count > 0)
-            {
-                runs.Add(new TextShape.Run(currentRole!.Value, current.ToArray()));
-                current.Clear();
-            }
-            currentRole = role;
-            current.Add(codepoint);
-        }
-        if (current.Count > 0)
-            runs.Add(new TextShape.Run(currentRole!.Value, current.ToArray()));
-        return new TextShape(runs);
-    }
-
+    /// <summary>Spaces and punctuation shared by both faces stay in the run they are in (see <see cref="FaceRuns"/>).</summary>
     public static bool IsNeutral(int codepoint) => codepoint is ' ' or '\t' or '!' or ',' or '.' or '?' or ':' or ';';
 }

@@ -6,104 +6,68 @@ namespace Dropkeep.Desktop.Fonts;
 /// <summary>
 /// Measures and draws single lines of text in runs, each run in the face that has its glyphs, all
 /// sharing one baseline. The line box is <c>size</c> pixels tall with its top at the given point.
+/// Texts are read in place, so measuring and drawing allocate nothing once their code points are
+/// in the atlases, however often the words change.
 /// </summary>
 public sealed class TextPainter
 {
-    private const int MaxCachedShapes = 4096;
-
     private readonly FontLibrary _fonts;
-    private readonly Dictionary<(string Text, bool Bold), TextShape> _shapes = [];
 
     public TextPainter(FontLibrary fonts) => _fonts = fonts;
 
-    /// <summary>The shape of a text, made once; its code points are added to the faces on first sight.</summary>
-    public TextShape Shape(string text, bool bold)
+    /// <summary>Hands the faces a text's code points; a face's atlases are made again once when new ones arrive.</summary>
+    public void Require(ReadOnlySpan<char> text, bool bold)
     {
-        if (_shapes.TryGetValue((text, bold), out var shape))
-            return shape;
-        if (_shapes.Count >= MaxCachedShapes)
-            _shapes.Clear();
-        shape = ScriptClassifier.Shape(text, bold);
-        var runs = shape.Runs;
-        for (var i = 0; i < runs.Count; i++)
-            _fonts.Require(runs[i].Role, runs[i].Codepoints);
-        _shapes[(text, bold)] = shape;
-        return shape;
-    }
-
-    public float MeasureWidth(string text, float size, bool bold)
-    {
-        if (text.Length == 0)
-            return 0;
-        var width = 0f;
-        var runs = Shape(text, bold).Runs;
-        for (var i = 0; i < runs.Count; i++)
-            width += RunWidth(runs[i], size);
-        return width;
+        foreach (var run in new FaceRuns(text, bold))
+            _fonts.Require(run.Role, text.Slice(run.Start, run.Length));
     }
 
     /// <summary>
     /// The advance of a piece of text at a pixel size, glyph by glyph from the atlases it will be
-    /// drawn with (so measured and drawn lines agree to the pixel). Allocates nothing once its code
-    /// points are loaded.
+    /// drawn with (so measured and drawn lines agree to the pixel).
     /// </summary>
     public float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold)
     {
-        var latin = bold ? FontRole.LatinBold : FontRole.Latin;
-        GlyphAtlas? latinAtlas = null, cjkAtlas = null;
         var width = 0f;
-        var previousCjk = false;
-        foreach (var rune in text.EnumerateRunes())
+        foreach (var run in new FaceRuns(text, bold))
         {
-            var codepoint = rune.Value;
-            var cjk = ScriptClassifier.IsCjk(codepoint) || (previousCjk && ScriptClassifier.IsNeutral(codepoint));
-            previousCjk = cjk;
-            var role = cjk ? FontRole.Cjk : latin;
-            ref var atlas = ref cjk ? ref cjkAtlas : ref latinAtlas;
-            atlas ??= _fonts.Atlas(role, size);
-            if (!atlas.TryGet(codepoint, out var glyph))
+            var chars = text.Slice(run.Start, run.Length);
+            var atlas = _fonts.Atlas(run.Role, size);
+            foreach (var rune in chars.EnumerateRunes())
             {
-                // A text nobody gathered: its code points go to the faces all at once, so their atlases
-                // are made again once, not glyph by glyph.
-                RequireAll(text, bold);
-                latinAtlas = cjkAtlas = null;
-                atlas = _fonts.Atlas(role, size);
-                if (!atlas.TryGet(codepoint, out glyph))
-                    continue;
+                if (!atlas.TryGet(rune.Value, out var glyph))
+                {
+                    // A text nobody gathered: its code points go to the faces all at once, so their atlases
+                    // are made again once, not glyph by glyph.
+                    Require(text, bold);
+                    atlas = _fonts.Atlas(run.Role, size);
+                    if (!atlas.TryGet(rune.Value, out glyph))
+                        continue;
+                }
+                width += glyph.Advance * (size / atlas.BaseSize);
             }
-            width += glyph.Advance * (size / atlas.BaseSize);
         }
         return width;
-    }
-
-    private void RequireAll(ReadOnlySpan<char> text, bool bold)
-    {
-        var shape = ScriptClassifier.Shape(text.ToString(), bold);
-        var runs = shape.Runs;
-        for (var i = 0; i < runs.Count; i++)
-            _fonts.Require(runs[i].Role, runs[i].Codepoints);
     }
 
     /// <summary>Where the baseline sits below the top of a line box <paramref name="size"/> pixels tall.</summary>
     public float BaselineOffset(float size) => _fonts.BaselineRatio(FontRole.Latin) * size;
 
-    public void Draw(string text, Vector2 topLeft, float size, Color color, bool bold)
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, bool bold)
     {
-        if (text.Length == 0 || color.A == 0)
+        if (text.IsEmpty || color.A == 0)
             return;
-        var runs = Shape(text, bold).Runs;
         var x = topLeft.X;
-        for (var i = 0; i < runs.Count; i++)
+        foreach (var run in new FaceRuns(text, bold))
         {
-            var run = runs[i];
             var atlas = _fonts.Atlas(run.Role, size);
             var thicken = bold && _fonts.NeedsSyntheticBold(run.Role) ? Math.Max(1f, size / 28f) : 0f;
-            x = DrawRun(atlas, run, new Vector2(x, topLeft.Y), size, color, thicken);
+            x = DrawRun(atlas, text.Slice(run.Start, run.Length), new Vector2(x, topLeft.Y), size, color, thicken);
         }
     }
 
     /// <summary>Draws the text with an outline <paramref name="outlineWidth"/> pixels wide behind it.</summary>
-    public void DrawOutlined(string text, Vector2 topLeft, float size, Color fill, Color outline, float outlineWidth, bool bold)
+    public void DrawOutlined(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color fill, Color outline, float outlineWidth, bool bold)
     {
         if (outlineWidth > 0 && outline.A > 0)
         {
@@ -117,20 +81,7 @@ public sealed class TextPainter
         Draw(text, topLeft, size, fill, bold);
     }
 
-    private float RunWidth(TextShape.Run run, float size)
-    {
-        var atlas = _fonts.Atlas(run.Role, size);
-        var scale = size / atlas.BaseSize;
-        var width = 0f;
-        foreach (var codepoint in run.Codepoints)
-        {
-            if (atlas.TryGet(codepoint, out var glyph))
-                width += glyph.Advance * scale;
-        }
-        return width;
-    }
-
-    private float DrawRun(GlyphAtlas atlas, TextShape.Run run, Vector2 origin, float size, Color color, float thicken)
+    private float DrawRun(GlyphAtlas atlas, ReadOnlySpan<char> run, Vector2 origin, float size, Color color, float thicken)
     {
         var scale = size / atlas.BaseSize;
         // Drawn at the atlas's own size, glyphs land on whole pixels and stay sharp.
@@ -144,9 +95,9 @@ public sealed class TextPainter
         }
         var x = origin.X;
         var texture = atlas.Texture;
-        foreach (var codepoint in run.Codepoints)
+        foreach (var rune in run.EnumerateRunes())
         {
-            if (!atlas.TryGet(codepoint, out var glyph))
+            if (!atlas.TryGet(rune.Value, out var glyph))
                 continue;
             if (glyph.Visible)
             {

@@ -52,7 +52,7 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
     {
         var labels = WorldText.Active;
         for (var i = 0; i < labels.Count; i++)
-            _text.Shape(labels[i].Text, labels[i].Bold);
+            _text.Require(labels[i].Text, labels[i].Bold);
         var canvases = _runtime.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -62,10 +62,10 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
             {
                 if (graphic is not TextGraphic text)
                     continue;
-                _text.Shape(text.Value, text.Bold);
+                _text.Require(text.Value, text.Bold);
                 // Markup can make any stretch bold.
                 if (text is RichText && !text.Bold)
-                    _text.Shape(text.Value, bold: true);
+                    _text.Require(text.Value, bold: true);
             }
         }
     }

@@ -212,11 +212,11 @@ public sealed class UiPass
                 {
                     var size = run.FontSize * scale;
                     var at = Vector2.Transform(local, toWindow);
-                    _text.DrawOutlined(run.Text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, colour, outlineColour, outlineWidth * scale, bold);
+                    _text.DrawOutlined(run.Chars, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, colour, outlineColour, outlineWidth * scale, bold);
                 }
                 else
                 {
-                    _text.DrawOutlined(run.Text, local, run.FontSize, colour, outlineColour, outlineWidth, bold);
+                    _text.DrawOutlined(run.Chars, local, run.FontSize, colour, outlineColour, outlineWidth, bold);
                 }
             }
         }

@@ -13,6 +13,7 @@ public abstract class TextGraphic : Graphic
     private float _outlineWidth;
     private TextLayout? _layout;
     private LayoutKey _layoutKey;
+    private Color _layoutColor;
 
     /// <summary>The text as written (for a rich text, with its markup).</summary>
     public string Value
@@ -50,8 +51,9 @@ public abstract class TextGraphic : Graphic
     public bool HasOutline => _outlineWidth > 0;
 
     /// <summary>
-    /// The current layout in the element's own frame, made again whenever the text, its look, its
-    /// rectangle's size or the measurer changes.
+    /// The current layout in the element's own frame, laid out again (in place) whenever the text,
+    /// its look, its rectangle's size or the measurer changes; a change of colour alone only recolours
+    /// its runs.
     /// </summary>
     public TextLayout Layout
     {
@@ -59,13 +61,20 @@ public abstract class TextGraphic : Graphic
         {
             var measurer = Runtime.Current.Ui.TextMeasurer;
             var key = new LayoutKey(_value, _fontSize, Bold, HorizontalAlignment, VerticalAlignment, WordWrap,
-                Color, RectTransform.LocalRect, measurer);
+                RectTransform.LocalRect, measurer);
             if (_layout is null || !key.Equals(_layoutKey))
             {
+                _layout ??= new TextLayout();
                 var settings = new TextLayoutEngine.Settings(key.Area, Color, _fontSize, Bold, WordWrap,
                     HorizontalAlignment, VerticalAlignment, measurer);
-                _layout = TextLayoutEngine.Layout(Spans(_value), settings);
+                _layout.Engine.Layout(Spans(_value), settings, _layout);
                 _layoutKey = key;
+                _layoutColor = Color;
+            }
+            else if (Color != _layoutColor)
+            {
+                _layout.Recolor(Color);
+                _layoutColor = Color;
             }
             return _layout;
         }
@@ -82,5 +91,5 @@ public abstract class TextGraphic : Graphic
         Layout.RunAt(RectTransform.CanvasToLocal(canvasPoint));
 
     private readonly record struct LayoutKey(string Value, float FontSize, bool Bold, HorizontalAlignment Horizontal,
-        VerticalAlignment Vertical, bool WordWrap, Color Color, Rect Area, ITextMeasurer? Measurer);
+        VerticalAlignment Vertical, bool WordWrap, Rect Area, ITextMeasurer? Measurer);
 }

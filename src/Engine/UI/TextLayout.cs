@@ -4,32 +4,35 @@ namespace Dropkeep.Engine;
 
 /// <summary>
 /// Laid-out text: the lines to draw and the rectangles link hit tests use. Positions are in the
-/// text element's own frame (canvas units, origin at its pivot).
+/// text element's own frame (canvas units, origin at its pivot). Each text keeps one layout and
+/// lays it out again in place, reusing its lines, runs and working buffers, so a text whose words
+/// change (a counter counting) makes no garbage once it has held its longest words.
 /// </summary>
 public sealed class TextLayout
 {
-    public static readonly TextLayout Empty = new([]);
+    private readonly List<TextLine> _lines = [];
+    private readonly List<TextLine> _linePool = [];
+    private readonly List<TextRun> _runPool = [];
+    private int _runsUsed;
 
-    public TextLayout(IReadOnlyList<TextLine> lines)
+    internal TextLayout()
     {
-        Lines = lines;
-        var bounds = default(Rect);
-        for (var i = 0; i < lines.Count; i++)
-            bounds = i == 0 ? lines[i].Rect : Union(bounds, lines[i].Rect);
-        Bounds = bounds;
     }
 
-    public IReadOnlyList<TextLine> Lines { get; }
+    public IReadOnlyList<TextLine> Lines => _lines;
 
     /// <summary>The box around every line.</summary>
-    public Rect Bounds { get; }
+    public Rect Bounds { get; private set; }
+
+    /// <summary>The working buffers of the line breaker, kept with the layout for its next change.</summary>
+    internal TextLayoutEngine Engine { get; } = new();
 
     /// <summary>The run under a point of the element's own frame, or none.</summary>
     public TextRun? RunAt(Vector2 localPoint)
     {
-        for (var i = 0; i < Lines.Count; i++)
+        for (var i = 0; i < _lines.Count; i++)
         {
-            var line = Lines[i];
+            var line = _lines[i];
             if (!line.Rect.Contains(localPoint))
                 continue;
             var runs = line.Runs;
@@ -43,6 +46,41 @@ public sealed class TextLayout
             }
         }
         return null;
+    }
+
+    /// <summary>Gives every run the text's colour again (runs with a colour of their own keep it, under the text's opacity).</summary>
+    internal void Recolor(Color textColor)
+    {
+        for (var i = 0; i < _runsUsed; i++)
+            _runPool[i].Recolor(textColor);
+    }
+
+    internal void Clear()
+    {
+        _lines.Clear();
+        _runsUsed = 0;
+        Bounds = default;
+    }
+
+    internal TextLine AddLine(Rect rect)
+    {
+        if (_linePool.Count == _lines.Count)
+            _linePool.Add(new TextLine());
+        var line = _linePool[_lines.Count];
+        line.Clear();
+        line.Rect = rect;
+        _lines.Add(line);
+        Bounds = _lines.Count == 1 ? rect : Union(Bounds, rect);
+        return line;
+    }
+
+    internal TextRun AddRun(TextLine line)
+    {
+        if (_runPool.Count == _runsUsed)
+            _runPool.Add(new TextRun());
+        var run = _runPool[_runsUsed++];
+        line.Add(run);
+        return run;
     }
 
     private static Rect Union(Rect a, Rect b)

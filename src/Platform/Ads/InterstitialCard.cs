@@ -86,7 +86,7 @@ internal sealed class InterstitialCard : Behaviour
         if (!canClose)
         {
             _countdownSweep.FillAmount = (float)(remaining / CloseDelaySeconds);
-            _countdownText.Value = Math.Ceiling(remaining).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _countdownText.Value = NumberText.Of((long)Math.Ceiling(remaining));
         }
         _bubbles.Place(_elapsed);
         if (_captionUntil > 0 && _elapsed >= _captionUntil)

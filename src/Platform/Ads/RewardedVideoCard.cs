@@ -24,6 +24,8 @@ internal sealed class RewardedVideoCard : Behaviour
     private Text _hint = null!;
     private double _elapsed;
     private bool _granted;
+    // One text per whole second left, made with the screen: the countdown changes once a second and then makes no garbage.
+    private readonly string[] _countdownTexts = CountdownTexts();
 
     public Button CloseButton { get; private set; } = null!;
 
@@ -92,6 +94,14 @@ internal sealed class RewardedVideoCard : Behaviour
         }
         _icon.AnchoredPosition = new Vector2(0, -140 * MathF.Abs(MathF.Sin((float)_elapsed * 3)));
         var remaining = Math.Max(0, RewardedAd.VideoSeconds - _elapsed);
-        _countdown.Value = $"Reward in {Math.Ceiling(remaining - EndEpsilon).ToString(CultureInfo.InvariantCulture)} s";
+        _countdown.Value = _countdownTexts[(int)Math.Max(0, Math.Ceiling(remaining - EndEpsilon))];
+    }
+
+    private static string[] CountdownTexts()
+    {
+        var texts = new string[(int)Math.Ceiling(RewardedAd.VideoSeconds) + 1];
+        for (var seconds = 0; seconds < texts.Length; seconds++)
+            texts[seconds] = $"Reward in {seconds.ToString(CultureInfo.InvariantCulture)} s";
+        return texts;
     }
 }

@@ -81,6 +81,50 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void ATextLaidOutAgainInPlaceMatchesAFreshLayoutAndMakesNoGarbage()
+    {
+        using var harness = new EngineHarness();
+        var canvas = UiBuilder.Canvas();
+        var counter = UiBuilder.Rect("counter", canvas, 0, 0, 80, 100).GameObject.AddComponent<Text>();
+        counter.FontSize = 20;
+        var fresh = UiBuilder.Rect("fresh", canvas, 0, 0, 80, 100).GameObject.AddComponent<Text>();
+        fresh.FontSize = 20;
+        const string Long = "one two three four";
+        const string Short = "12";
+        counter.Value = Long;
+        var layout = counter.Layout;
+        counter.Value = Short;
+        _ = counter.Layout;
+        counter.Color = Color.White;
+        var faded = Color.FromHex("#FF000080");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        counter.Value = Long;
+        _ = counter.Layout;
+        counter.Color = faded;
+        _ = counter.Layout;
+        counter.Value = Short;
+        _ = counter.Layout;
+        counter.Value = Long;
+        _ = counter.Layout;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(layout, counter.Layout);
+        fresh.Value = Long;
+        fresh.Color = counter.Color;
+        Assert.Equal(Describe(fresh.Layout), Describe(counter.Layout));
+        Assert.Equal(["one two|three|four"], [string.Join('|', counter.Layout.Lines.Select(line => Assert.Single(line.Runs).Text))]);
+        Assert.Equal(0, allocated);
+    }
+
+    private static string[] Describe(TextLayout layout) =>
+    [
+        layout.Bounds.ToString(),
+        .. layout.Lines.SelectMany(line => line.Runs.Select(run =>
+            $"{line.Rect} {run.Text} {run.Rect} {run.Color} {run.Bold} {run.FontSize} {run.LinkId}")),
+    ];
+
+    [Fact]
     public void APlainTextShowsMarkupAsWritten()
     {
         using var harness = new EngineHarness();

@@ -94,6 +94,6 @@ public sealed class TextAmountAnimated : Behaviour
     private void WriteText()
     {
         if (healthText is not null)
-            healthText.Text = NumberTexts.Of(_currentAmount);
+            healthText.Text = NumberText.Of(_currentAmount);
     }
 }

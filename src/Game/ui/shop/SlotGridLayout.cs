@@ -19,12 +19,22 @@ public sealed class SlotGridLayout : Behaviour
     // After the frame's other calls, so slots made during it are placed before they are drawn.
     protected override void OnLateUpdate()
     {
-        var changed = _cells.RemoveAll(cell => cell.IsDestroyed || cell.Parent != Transform) > 0;
-        if (changed)
-            _placed.RemoveWhere(cell => !_cells.Contains(cell));
-        foreach (var child in Transform.Children)
+        // Walked by index, with no closures: this runs every frame the shop is open.
+        var changed = false;
+        for (var i = _cells.Count - 1; i >= 0; i--)
         {
-            if (child is RectTransform rect && !rect.GameObject.IsDestroyed && _placed.Add(rect))
+            var cell = _cells[i];
+            if (cell.IsDestroyed || cell.Parent != Transform)
+            {
+                _cells.RemoveAt(i);
+                _placed.Remove(cell);
+                changed = true;
+            }
+        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is RectTransform rect && !rect.GameObject.IsDestroyed && _placed.Add(rect))
             {
                 _cells.Add(rect);
                 changed = true;

@@ -1,14 +1,14 @@
 using System.Globalization;
 
-namespace Game.MainGame.Animations;
+namespace Dropkeep.Engine;
 
 /// <summary>
-/// Decimal texts of the numbers counters show, made once each: a counter rewrites its text on every
-/// step of a count, and making a new string each time would leave garbage behind every frame of a battle.
+/// Decimal texts of the numbers counters and countdowns show, made once each: a counter rewrites its
+/// text on every step of a count, and a new string each time would leave garbage behind every frame.
 /// </summary>
-internal static class NumberTexts
+public static class NumberText
 {
-    private const int Cached = 1024;
+    private const int Cached = 10_000;
     private static readonly string?[] Texts = new string?[Cached];
 
     public static string Of(long value)
