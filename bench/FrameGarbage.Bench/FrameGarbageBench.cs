@@ -24,8 +24,10 @@ public static class FrameGarbageBench
 
     public static int Run(string[] args)
     {
-        var warm = 120;
-        var measured = 300;
+        // Four seconds to warm: long enough for what happens once in a scene's life (the loading bar's
+        // first end, say), then ten seconds measured, over several rounds of whatever the scene repeats.
+        var warm = 240;
+        var measured = 600;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] is "--warm" or "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var count) && count > 0)
