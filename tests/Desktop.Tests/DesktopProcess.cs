@@ -11,18 +11,7 @@ public static class DesktopProcess
     public static Result Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null,
         int timeoutSeconds = 120, string? programFolder = null)
     {
-        var folder = programFolder ?? AppContext.BaseDirectory;
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var start = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = folder,
-        };
-        start.ArgumentList.Add(Path.Combine(folder, "Dropkeep.Desktop.dll"));
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
+        var start = DesktopProgram.StartInfo(programFolder ?? AppContext.BaseDirectory, arguments);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)

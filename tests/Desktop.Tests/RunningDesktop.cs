@@ -14,17 +14,7 @@ public sealed class RunningDesktop : IDisposable
 
     public RunningDesktop(IEnumerable<string> arguments)
     {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var start = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dropkeep.Desktop.dll"));
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
+        var start = DesktopProgram.StartInfo(AppContext.BaseDirectory, arguments);
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, line) => Keep(line.Data);
         _process.ErrorDataReceived += (_, line) => Keep(line.Data);
