@@ -2,10 +2,10 @@ using BenchmarkDotNet.Attributes;
 using Configs;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
+using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Scenes;
 using Dropkeep.Game.Scenes.Main;
 using Game.MainGame;
-using Game.MainGame.Levels;
 using Game.MainGame.MainGameObjects;
 using Managers;
 

@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Configs;
 using Dropkeep.Engine;
-using Game.MainGame.Levels;
-using Game.MainGame.Solver;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Solver;
+using Dropkeep.Game.Progression.Config;
 
 namespace Dropkeep.Game.Bench;
 

@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Reflection;
-using Configs;
 using Dropkeep.Desktop.Autoplay;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Sandbox;
 using Dropkeep.Engine;
 using Dropkeep.Game;
+using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Scenes;
 using Managers.Loading;
 using Raylib_cs;

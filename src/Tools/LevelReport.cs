@@ -1,6 +1,6 @@
 using System.Globalization;
-using Game.MainGame.Levels;
-using Game.MainGame.Solver;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Solver;
 
 namespace Dropkeep.Tools;
 

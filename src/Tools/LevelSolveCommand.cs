@@ -1,7 +1,7 @@
-using Configs;
 using Dropkeep.Engine;
-using Game.MainGame.Levels;
-using Game.MainGame.Solver;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Solver;
+using Dropkeep.Game.Progression.Config;
 
 namespace Dropkeep.Tools;
 

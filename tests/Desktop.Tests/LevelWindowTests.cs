@@ -1,9 +1,9 @@
 using System.Numerics;
-using Configs;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Scenes.Templates;
-using Game.MainGame.Levels;
 
 namespace Dropkeep.Desktop.Tests;
 

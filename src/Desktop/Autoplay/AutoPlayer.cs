@@ -1,8 +1,8 @@
 using System.Numerics;
 using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Solver;
 using Dropkeep.Platform.Ads;
-using Game.MainGame.Levels;
-using Game.MainGame.Solver;
 using Managers;
 using Managers.Loading;
 using PolicyPopup;

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Configs;
 using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Solver;
 using Dropkeep.Game.Scenes.Templates;
 using Game.MainGame;
 using Game.MainGame.Animations;
-using Game.MainGame.Levels;
 using Game.MainGame.MainGameObjects;
 using Game.MainGame.MainGameObjects.Player;
 using Game.MainGame.MainGameObjects.Room;
-using Game.MainGame.Solver;
 using Managers;
 
 namespace Dropkeep.Desktop.Autoplay;

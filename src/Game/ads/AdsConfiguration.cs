@@ -1,6 +1,6 @@
 using System.Globalization;
-using Configs;
 using Dropkeep.Engine;
+using Dropkeep.Game.Progression.Config;
 
 namespace Ads;
 

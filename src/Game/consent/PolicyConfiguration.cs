@@ -1,5 +1,5 @@
-using Configs;
 using Dropkeep.Engine;
+using Dropkeep.Game.Progression.Config;
 
 namespace PolicyPopup;
 

@@ -1,5 +1,5 @@
 using System.Xml;
-using Configs;
+using Dropkeep.Game.Progression.Config;
 
 namespace QxTools;
 

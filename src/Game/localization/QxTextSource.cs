@@ -1,6 +1,6 @@
 using System.Text;
-using Configs;
 using Dropkeep.Engine;
+using Dropkeep.Game.Progression.Config;
 
 namespace QxTools;
 

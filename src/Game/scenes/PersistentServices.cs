@@ -1,12 +1,12 @@
 using Ads;
 using Configs;
 using Dropkeep.Engine;
+using Dropkeep.Game.Core.Sound;
 using Managers;
 using Managers.LevelSystem;
 using Managers.Loading;
 using Managers.Shop;
 using Managers.SoundSystem;
-using Managers.SoundSystem.Synthesis;
 using Quorvane.Analytics;
 using Quorvane.Managers.CurrencySystem;
 using Quorvane.Managers.GameSettingsSystem;

@@ -1,7 +1,8 @@
 using Configs;
 using Dropkeep.Engine.Testing;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Tests.Support;
-using Game.MainGame.Levels;
 
 namespace Dropkeep.Game.Tests.Gameplay;
 

@@ -1,5 +1,5 @@
-using Game.MainGame.Levels;
-using Game.MainGame.Solver;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Solver;
 using static Dropkeep.Game.Tests.Support.TestMaps;
 
 namespace Dropkeep.Game.Tests.Gameplay;

@@ -1,7 +1,7 @@
 using Configs;
 using Dropkeep.Engine.Testing;
-using Game.MainGame.Levels;
-using Game.MainGame.Solver;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Solver;
 
 namespace Dropkeep.Game.Tests.Gameplay;
 

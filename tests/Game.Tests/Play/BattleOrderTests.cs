@@ -1,5 +1,6 @@
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Tests.Support;
-using Game.MainGame.Levels;
 using Game.MainGame.MainGameObjects;
 using Game.MainGame.MainGameObjects.Chest;
 using Game.MainGame.MainGameObjects.Enemy;
@@ -66,7 +67,7 @@ public sealed class BattleOrderTests
     {
         using var play = new PlayHost(Map([Necessary(Chest())], [Necessary(Enemy(99))]), 3, data =>
         {
-            data.currencyData = new Configs.CurrencyData { minChestCurrency = 10, maxChestCurrency = 20 };
+            data.currencyData = new CurrencyData { minChestCurrency = 10, maxChestCurrency = 20 };
         });
         play.StartPlay();
         play.Harness.Step();

@@ -1,5 +1,5 @@
+using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Tests.Support;
-using Game.MainGame.Levels;
 using Game.MainGame.MainGameObjects;
 using static Dropkeep.Game.Tests.Support.TestMaps;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Scenes.Templates;
 using Dropkeep.Game.Tests.Support;
-using Game.MainGame.Levels;
 using Game.MainGame.MainGameObjects;
 using Game.MainGame.MainGameObjects.Enemy;
 using static Dropkeep.Game.Tests.Support.TestMaps;

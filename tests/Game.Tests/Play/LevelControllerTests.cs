@@ -1,8 +1,8 @@
 using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Tests.Support;
-using Game.MainGame.Levels;
-using Game.MainGame.Map;
 using Game.MainGame.MainGameObjects;
+using Game.MainGame.Map;
 using Managers;
 using static Dropkeep.Game.Tests.Support.TestMaps;
 

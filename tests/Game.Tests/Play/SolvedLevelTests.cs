@@ -1,9 +1,9 @@
 using System.Numerics;
 using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Solver;
 using Dropkeep.Game.Scenes.Templates;
 using Dropkeep.Game.Tests.Support;
-using Game.MainGame.Levels;
-using Game.MainGame.Solver;
 using static Dropkeep.Game.Tests.Support.TestMaps;
 
 namespace Dropkeep.Game.Tests.Play;

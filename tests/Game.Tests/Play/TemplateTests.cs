@@ -1,9 +1,9 @@
 using Configs;
 using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Scenes.Templates;
 using Dropkeep.Game.Tests.Support;
 using Game.MainGame.Animations;
-using Game.MainGame.Levels;
 using Game.MainGame.MainGameObjects.Chest;
 using Game.MainGame.MainGameObjects.Hostage;
 using Game.MainGame.MainGameObjects.Player;

@@ -1,6 +1,6 @@
 using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Tests.Support;
-using Game.MainGame.Levels;
 using Game.MainGame.MainGameObjects;
 using Game.MainGame.Tutorial;
 

@@ -1,6 +1,7 @@
 using Configs;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
+using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Tests.Support;
 using Managers.LevelSystem;
 using Quorvane.SaveServices;

@@ -1,5 +1,5 @@
 using Dropkeep.Engine.Testing;
-using Managers.SoundSystem.Synthesis;
+using Dropkeep.Game.Core.Sound;
 
 namespace Dropkeep.Game.Tests.Sound;
 

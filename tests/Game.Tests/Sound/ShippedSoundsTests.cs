@@ -1,6 +1,6 @@
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
-using Managers.SoundSystem.Synthesis;
+using Dropkeep.Game.Core.Sound;
 
 namespace Dropkeep.Game.Tests.Sound;
 

@@ -1,4 +1,4 @@
-using Managers.SoundSystem.Synthesis;
+using Dropkeep.Game.Core.Sound;
 
 namespace Dropkeep.Game.Tests.Sound;
 

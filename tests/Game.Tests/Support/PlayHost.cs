@@ -1,11 +1,12 @@
-using Dropkeep.Game.Scenes.Templates;
 using System.Numerics;
 using Configs;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Scenes.Main;
+using Dropkeep.Game.Scenes.Templates;
 using Game.MainGame.Animations;
-using Game.MainGame.Levels;
 using Game.MainGame.MainGameObjects;
 using Game.MainGame.MainGameObjects.Player;
 using Game.MainGame.MainGameObjects.Room;

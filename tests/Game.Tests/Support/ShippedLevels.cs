@@ -1,6 +1,6 @@
-using Configs;
 using Dropkeep.Engine;
-using Game.MainGame.Levels;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Progression.Config;
 
 namespace Dropkeep.Game.Tests.Support;
 

@@ -1,7 +1,7 @@
-using Game.MainGame.Levels;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Solver;
 using Game.MainGame.MainGameObjects;
 using Game.MainGame.MainGameObjects.Enemy;
-using Game.MainGame.Solver;
 using Managers;
 
 namespace Dropkeep.Game.Tests.Support;

@@ -1,4 +1,4 @@
-using Game.MainGame.Levels;
+using Dropkeep.Game.Gameplay.Levels;
 
 namespace Dropkeep.Game.Tests.Support;
 

@@ -1,6 +1,6 @@
-using Configs;
 using Dropkeep.Engine;
-using Managers.SoundSystem.Synthesis;
+using Dropkeep.Game.Core.Sound;
+using Dropkeep.Game.Progression.Config;
 
 namespace Dropkeep.Game;
 

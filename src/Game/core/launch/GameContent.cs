@@ -1,8 +1,8 @@
 using Ads;
-using Configs;
 using Dropkeep.Engine;
-using Game.MainGame.Levels;
-using Managers.SoundSystem.Synthesis;
+using Dropkeep.Game.Core.Sound;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Progression.Config;
 using PolicyPopup;
 using QxTools;
 

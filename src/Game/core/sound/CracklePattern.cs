@@ -1,4 +1,4 @@
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>
 /// Random pops, like burning sparks: on average <see cref="PerSecond"/> at the start of each burst, each at a

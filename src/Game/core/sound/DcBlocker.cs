@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>Removes any constant offset (from envelopes over noise or uneven waveforms) below about 15 Hz.</summary>
 internal sealed class DcBlocker : ISampleFilter

@@ -1,4 +1,4 @@
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>
 /// A small seeded generator (SplitMix64) whose sequence is fixed by its seed on every machine and runtime

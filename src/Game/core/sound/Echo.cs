@@ -1,4 +1,4 @@
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>
 /// Repeats of a layer every <see cref="Delay"/> seconds: the first at <see cref="Mix"/> of the dry level,

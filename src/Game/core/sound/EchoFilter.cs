@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>A feedback delay line: the dry sound plus fading repeats.</summary>
 internal sealed class EchoFilter : ISampleFilter

@@ -1,4 +1,4 @@
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>
 /// Loudness over one note: rise to full in <see cref="Attack"/> seconds, fall to <see cref="Sustain"/>

@@ -1,4 +1,4 @@
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>What a layer plays: turns the layer's musical description into timed voices.</summary>
 public interface IEventPattern

@@ -1,4 +1,4 @@
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>An effect with memory, run over a stretch of samples in place.</summary>
 internal interface ISampleFilter

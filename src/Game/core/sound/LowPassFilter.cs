@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>Two one-pole smoothing stages in a row: softens square, saw and noise above the cut-off.</summary>
 internal sealed class LowPassFilter : ISampleFilter

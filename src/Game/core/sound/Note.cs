@@ -1,4 +1,4 @@
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>
 /// A step of a note sequence: the pitches sounding together (one for a melody note, several for a chord,

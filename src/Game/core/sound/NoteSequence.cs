@@ -1,4 +1,4 @@
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>A melody, bass line or chord progression: notes played one after another.</summary>
 public sealed record NoteSequence(IReadOnlyList<Note> Notes) : IEventPattern

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>Reads pitches as note names ("C5", "F#4", "Bb3"; A4 is 440 Hz) or frequencies ("660Hz").</summary>
 public static class PitchParser

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Dropkeep.Engine;
 
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>
 /// The clips of a recipe book, handed out at once. On one worker thread, in file order (the music

@@ -1,4 +1,4 @@
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>
 /// One sounding voice of a layer: starts at <see cref="Start"/> seconds, held for <see cref="Gate"/> seconds

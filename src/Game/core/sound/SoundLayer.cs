@@ -1,4 +1,4 @@
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>
 /// One voice of a clip: what it plays (<see cref="Pattern"/>), with which waveform and envelope, how loud

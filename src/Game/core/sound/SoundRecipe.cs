@@ -1,4 +1,4 @@
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>
 /// How to make one clip. A looping clip is exactly <see cref="Bars"/> bars long at <see cref="Bpm"/>, so it

@@ -1,6 +1,6 @@
 using Dropkeep.Engine;
 
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>
 /// The game's sound recipes, read and checked from the content file, rendered into clips on request.

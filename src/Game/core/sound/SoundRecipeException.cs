@@ -1,4 +1,4 @@
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>A sound recipe file that cannot be used; the message names the file, the clip, the field and the problem.</summary>
 public sealed class SoundRecipeException : Exception

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>Turns the text of a recipe file into checked recipes, or refuses it with the first fault found.</summary>
 internal static class SoundRecipeParser

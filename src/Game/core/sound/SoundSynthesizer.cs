@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Dropkeep.Engine;
 
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>Renders a recipe to a mono clip. Pure: the same recipe always gives the same samples.</summary>
 public static class SoundSynthesizer

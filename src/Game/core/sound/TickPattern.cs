@@ -1,4 +1,4 @@
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>
 /// A clock-like run of <see cref="Count"/> short hits every <see cref="Every"/> beats from <see cref="Offset"/>;

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Managers.SoundSystem.Synthesis;
+namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>Adds one voice of a layer into a buffer; what would fall past its end is left out.</summary>
 internal static class VoiceRenderer

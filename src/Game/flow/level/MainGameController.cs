@@ -1,10 +1,10 @@
 using Dropkeep.Engine;
 using Dropkeep.Game;
+using Dropkeep.Game.Gameplay.Rules;
 using Game.MainGame.CameraSystem;
 using Game.MainGame.Controls;
 using Game.MainGame.MainGameObjects.Player;
 using Game.MainGame.Map;
-using Game.MainGame.Rules;
 using Managers;
 
 namespace Game.MainGame;

@@ -1,6 +1,7 @@
 using Configs;
 using Dropkeep.Engine;
 using Dropkeep.Game;
+using Dropkeep.Game.Progression.Config;
 using Game.MainGame.MainGameObjects.Player;
 using Game.MainGame.Map;
 using Managers;

@@ -1,6 +1,6 @@
 using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Rules;
 using Game.MainGame.MainGameObjects;
-using Game.MainGame.Rules;
 
 namespace Game.MainGame.Battle;
 

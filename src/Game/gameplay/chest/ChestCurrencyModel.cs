@@ -1,5 +1,6 @@
 using Configs;
 using Dropkeep.Engine;
+using Dropkeep.Game.Progression.Config;
 using Managers;
 using Quorvane.Managers.CurrencySystem;
 

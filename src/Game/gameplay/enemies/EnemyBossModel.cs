@@ -1,4 +1,4 @@
-using Game.MainGame.Rules;
+using Dropkeep.Game.Gameplay.Rules;
 using Managers;
 
 namespace Game.MainGame.MainGameObjects.Enemy;

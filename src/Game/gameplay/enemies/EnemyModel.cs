@@ -1,5 +1,5 @@
 using Dropkeep.Engine;
-using Game.MainGame.Rules;
+using Dropkeep.Game.Gameplay.Rules;
 
 namespace Game.MainGame.MainGameObjects.Enemy;
 

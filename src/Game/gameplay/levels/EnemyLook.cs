@@ -1,4 +1,4 @@
-namespace Game.MainGame.Levels;
+namespace Dropkeep.Game.Gameplay.Levels;
 
 /// <summary>How an ordinary enemy is dressed ("look" in the file); only the picture differs.</summary>
 public enum EnemyLook

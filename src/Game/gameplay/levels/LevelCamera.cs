@@ -1,4 +1,4 @@
-namespace Game.MainGame.Levels;
+namespace Dropkeep.Game.Gameplay.Levels;
 
 /// <summary>
 /// The map's camera anchor, in room units: <see cref="Tower"/> and <see cref="Floor"/> name the

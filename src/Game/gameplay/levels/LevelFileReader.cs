@@ -1,6 +1,6 @@
-using Configs;
+using Dropkeep.Game.Progression.Config;
 
-namespace Game.MainGame.Levels;
+namespace Dropkeep.Game.Gameplay.Levels;
 
 /// <summary>
 /// Reads one level file (the format is described in content/levels/README.md) into a

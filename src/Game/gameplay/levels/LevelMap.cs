@@ -1,4 +1,4 @@
-namespace Game.MainGame.Levels;
+namespace Dropkeep.Game.Gameplay.Levels;
 
 /// <summary>
 /// One level's building, as read from its file under content/levels/: towers of stacked rooms from

@@ -1,7 +1,7 @@
-using Configs;
 using Dropkeep.Engine;
+using Dropkeep.Game.Progression.Config;
 
-namespace Game.MainGame.Levels;
+namespace Dropkeep.Game.Gameplay.Levels;
 
 /// <summary>
 /// Every level map that the levels configuration names, read and checked together: one file per

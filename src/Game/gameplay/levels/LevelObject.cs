@@ -1,4 +1,4 @@
-namespace Game.MainGame.Levels;
+namespace Dropkeep.Game.Gameplay.Levels;
 
 /// <summary>One room object of a level, as the level file describes it.</summary>
 public sealed record LevelObject

@@ -1,4 +1,4 @@
-namespace Game.MainGame.Levels;
+namespace Dropkeep.Game.Gameplay.Levels;
 
 /// <summary>The kinds of room object a level file can place in a room ("kind" in the file).</summary>
 public enum LevelObjectKind

@@ -1,4 +1,4 @@
-namespace Game.MainGame.Levels;
+namespace Dropkeep.Game.Gameplay.Levels;
 
 /// <summary>One room: its objects in the order the room offers them, and whether it must be cleared to win.</summary>
 public sealed record LevelRoom

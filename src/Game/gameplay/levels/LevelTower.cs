@@ -1,4 +1,4 @@
-namespace Game.MainGame.Levels;
+namespace Dropkeep.Game.Gameplay.Levels;
 
 /// <summary>One tower of the building: rooms stacked from the ground floor up ("rooms", bottom first).</summary>
 public sealed record LevelTower

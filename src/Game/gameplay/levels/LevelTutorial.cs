@@ -1,4 +1,4 @@
-namespace Game.MainGame.Levels;
+namespace Dropkeep.Game.Gameplay.Levels;
 
 /// <summary>
 /// The first level's guided drags: exactly three steps. The hand slides from the hero's start room

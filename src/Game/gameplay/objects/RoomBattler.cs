@@ -1,5 +1,5 @@
+using Dropkeep.Game.Gameplay.Rules;
 using Game.MainGame.Animations;
-using Game.MainGame.Rules;
 
 namespace Game.MainGame.MainGameObjects;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Rules;
 using Game.MainGame.Animations;
-using Game.MainGame.Rules;
 using Managers;
 
 namespace Game.MainGame.MainGameObjects.Player;

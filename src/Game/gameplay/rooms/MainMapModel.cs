@@ -1,6 +1,6 @@
 using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Rules;
 using Game.MainGame.MainGameObjects.Room;
-using Game.MainGame.Rules;
 
 namespace Game.MainGame.Map;
 

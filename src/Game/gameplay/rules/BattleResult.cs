@@ -1,4 +1,4 @@
-namespace Game.MainGame.Rules;
+namespace Dropkeep.Game.Gameplay.Rules;
 
 /// <summary>
 /// What one battle leaves behind, once every counter has settled.

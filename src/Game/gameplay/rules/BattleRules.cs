@@ -1,4 +1,4 @@
-namespace Game.MainGame.Rules;
+namespace Dropkeep.Game.Gameplay.Rules;
 
 /// <summary>
 /// The battle arithmetic, in one place: the room components ask it what each step of a battle does,

@@ -1,4 +1,4 @@
-namespace Game.MainGame.Rules;
+namespace Dropkeep.Game.Gameplay.Rules;
 
 /// <summary>The kinds of room object the hero can fight.</summary>
 public enum BattlerKind

@@ -1,6 +1,6 @@
 using Game.MainGame.MainGameObjects;
 
-namespace Game.MainGame.Rules;
+namespace Dropkeep.Game.Gameplay.Rules;
 
 /// <summary>
 /// Room and map completion, in one place for the room components, the solver and the level tool.

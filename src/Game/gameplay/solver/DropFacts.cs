@@ -1,6 +1,6 @@
-using Game.MainGame.Levels;
+using Dropkeep.Game.Gameplay.Levels;
 
-namespace Game.MainGame.Solver;
+namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>What one drop did, as the search applied it.</summary>
 internal readonly record struct DropFacts(

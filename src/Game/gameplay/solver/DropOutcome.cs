@@ -1,4 +1,4 @@
-namespace Game.MainGame.Solver;
+namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>What one drop of the hero into a room did.</summary>
 public enum DropOutcome

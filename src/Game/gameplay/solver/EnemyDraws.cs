@@ -1,6 +1,6 @@
-using Game.MainGame.Levels;
+using Dropkeep.Game.Gameplay.Levels;
 
-namespace Game.MainGame.Solver;
+namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>
 /// Every way the map's enemies can draw their healths at once, with its chance. Equal candidates

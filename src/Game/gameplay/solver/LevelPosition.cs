@@ -1,6 +1,6 @@
-using Game.MainGame.Levels;
+using Dropkeep.Game.Gameplay.Levels;
 
-namespace Game.MainGame.Solver;
+namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>
 /// A moment of play between two drops, everything the rules need to go on from it: the hero's

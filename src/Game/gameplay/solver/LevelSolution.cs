@@ -1,4 +1,4 @@
-namespace Game.MainGame.Solver;
+namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>
 /// The answer for a whole level. Enemies draw their health from their lists, and the player sees

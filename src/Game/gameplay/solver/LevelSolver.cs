@@ -1,6 +1,6 @@
-using Game.MainGame.Levels;
+using Dropkeep.Game.Gameplay.Levels;
 
-namespace Game.MainGame.Solver;
+namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>
 /// Finds how a level is won, or proves it cannot be, under the game's own rules (the battle and

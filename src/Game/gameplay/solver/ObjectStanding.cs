@@ -1,4 +1,4 @@
-namespace Game.MainGame.Solver;
+namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>
 /// Where one room object stands in a <see cref="LevelPosition"/>: finished (beaten, spent, freed,

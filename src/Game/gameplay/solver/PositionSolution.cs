@@ -1,6 +1,6 @@
-using Game.MainGame.Levels;
+using Dropkeep.Game.Gameplay.Levels;
 
-namespace Game.MainGame.Solver;
+namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>The answer from one moment of play.</summary>
 /// <param name="IsWinnable">Some way of playing on wins whatever enemies draw after a boss resurrection.</param>

@@ -1,7 +1,7 @@
-using Game.MainGame.Levels;
-using Game.MainGame.Rules;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Rules;
 
-namespace Game.MainGame.Solver;
+namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>
 /// The search over one map: every open drop from every position, each played out by the battle and

@@ -1,6 +1,6 @@
-using Game.MainGame.Levels;
+using Dropkeep.Game.Gameplay.Levels;
 
-namespace Game.MainGame.Solver;
+namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>
 /// One drop of a route: where the hero was dropped, what he met there and what it did to him.

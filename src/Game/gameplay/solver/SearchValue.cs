@@ -1,4 +1,4 @@
-namespace Game.MainGame.Solver;
+namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>
 /// What the search knows of a position: the fewest drops that win for certain (<see cref="Never"/>

@@ -1,7 +1,7 @@
-using Game.MainGame.Levels;
-using Game.MainGame.Rules;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Rules;
 
-namespace Game.MainGame.Solver;
+namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>
 /// A level map flattened for the search, and the layout of a search state: an int array holding

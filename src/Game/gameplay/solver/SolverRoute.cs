@@ -1,4 +1,4 @@
-namespace Game.MainGame.Solver;
+namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>
 /// A line of play, drop by drop: a win, or (where none exists) the attempt that lasts longest

@@ -1,4 +1,4 @@
-namespace Game.MainGame.Solver;
+namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>Search states compared by content, so equal positions reached by different orders meet in one memo entry.</summary>
 internal sealed class StateComparer : IEqualityComparer<int[]>

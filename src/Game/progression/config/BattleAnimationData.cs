@@ -1,4 +1,4 @@
-namespace Configs;
+namespace Dropkeep.Game.Progression.Config;
 
 /// <summary>Timing of battles: the longest health-counter animation and the attack animation speed.</summary>
 public sealed class BattleAnimationData

@@ -1,4 +1,4 @@
-namespace Configs;
+namespace Dropkeep.Game.Progression.Config;
 
 /// <summary>A content file that the game refuses; the message names the file, the field and the problem.</summary>
 public sealed class ContentException(string message) : Exception(message);

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Configs;
+namespace Dropkeep.Game.Progression.Config;
 
 /// <summary>
 /// One JSON object of a content file, read field by field. Every problem is collected with the file

@@ -1,4 +1,4 @@
-namespace Configs;
+namespace Dropkeep.Game.Progression.Config;
 
 /// <summary>Coin numbers: the first balance and a chest's range (maximum excluded).</summary>
 public sealed class CurrencyData

@@ -1,5 +1,6 @@
 using Dropkeep.Engine;
-using Game.MainGame.Levels;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Progression.Config;
 using Game.MainGame.MainGameObjects.Player;
 using Managers.Shop;
 using Quorvane.Core;

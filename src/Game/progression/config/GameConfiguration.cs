@@ -1,7 +1,7 @@
 using Dropkeep.Engine;
 using Managers.Shop;
 
-namespace Configs;
+namespace Dropkeep.Game.Progression.Config;
 
 /// <summary>
 /// The six configuration files under the content folder, read and checked together. A broken file

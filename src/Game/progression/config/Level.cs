@@ -1,4 +1,4 @@
-namespace Configs;
+namespace Dropkeep.Game.Progression.Config;
 
 /// <summary>One level of the authored list.</summary>
 public sealed class Level

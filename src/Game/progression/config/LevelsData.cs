@@ -1,4 +1,4 @@
-namespace Configs;
+namespace Dropkeep.Game.Progression.Config;
 
 /// <summary>The levels in play order and the range that repeats after the last one (counted from 1, both ends included).</summary>
 public sealed class LevelsData(Level[] levels)

@@ -1,6 +1,6 @@
 using Managers.Shop;
 
-namespace Configs;
+namespace Dropkeep.Game.Progression.Config;
 
 /// <summary>The skins the game offers, in the order the shop shows them.</summary>
 public sealed class PlayerSkinsData(SkinData[] skinData)

@@ -1,4 +1,4 @@
-namespace Configs;
+namespace Dropkeep.Game.Progression.Config;
 
 /// <summary>The price in coins of one random skin, and the pace of the roulette that picks it.</summary>
 public sealed class ShopData

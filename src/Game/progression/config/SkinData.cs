@@ -1,6 +1,6 @@
 using Managers.Shop;
 
-namespace Configs;
+namespace Dropkeep.Game.Progression.Config;
 
 /// <summary>What the shop and the level show for one skin: the hero template and the slot icon, by name.</summary>
 public sealed class SkinData

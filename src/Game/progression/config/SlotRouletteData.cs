@@ -1,4 +1,4 @@
-namespace Configs;
+namespace Dropkeep.Game.Progression.Config;
 
 /// <summary>
 /// The pace of the shop's roulette: a highlight jumps <see cref="stepCount"/> times over the locked

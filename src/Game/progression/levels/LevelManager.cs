@@ -1,4 +1,5 @@
 using Configs;
+using Dropkeep.Game.Progression.Config;
 using Quorvane.SaveServices;
 
 namespace Managers.LevelSystem;

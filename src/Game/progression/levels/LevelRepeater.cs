@@ -1,4 +1,4 @@
-using Configs;
+using Dropkeep.Game.Progression.Config;
 
 namespace Managers.LevelSystem;
 

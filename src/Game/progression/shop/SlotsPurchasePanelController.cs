@@ -2,9 +2,10 @@ using System.Globalization;
 using Ads;
 using Configs;
 using Dropkeep.Engine;
+using Dropkeep.Game.Progression.Config;
 using Managers.SoundSystem;
-using QxTools;
 using Quorvane.Managers.CurrencySystem;
+using QxTools;
 using UI;
 using UI.Widgets;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Configs;
 using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Scenes.Art;
-using Game.MainGame.Levels;
 using Game.MainGame.MainGameObjects.Enemy;
 using static Dropkeep.Game.Scenes.Art.ShapeKit;
 

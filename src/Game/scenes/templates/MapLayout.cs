@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.MainGame.Levels;
+using Dropkeep.Game.Gameplay.Levels;
 
 namespace Dropkeep.Game.Scenes.Templates;
 

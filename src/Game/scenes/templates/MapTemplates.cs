@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Scenes.Art;
-using Game.MainGame.Levels;
 using Game.MainGame.MainGameObjects;
 using Game.MainGame.MainGameObjects.Room;
 using Game.MainGame.Map;

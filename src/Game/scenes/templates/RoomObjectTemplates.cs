@@ -1,5 +1,5 @@
 using Dropkeep.Engine;
-using Game.MainGame.Levels;
+using Dropkeep.Game.Gameplay.Levels;
 using Game.MainGame.MainGameObjects;
 
 namespace Dropkeep.Game.Scenes.Templates;

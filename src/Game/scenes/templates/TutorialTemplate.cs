@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Scenes.Art;
-using Game.MainGame.Levels;
 using Game.MainGame.Tutorial;
 using static Dropkeep.Game.Scenes.Art.ShapeKit;
 using static Dropkeep.Game.Scenes.Templates.MapLayout;

@@ -1,5 +1,5 @@
 using Dropkeep.Engine;
-using Managers.SoundSystem.Synthesis;
+using Dropkeep.Game.Core.Sound;
 
 namespace Managers.SoundSystem;
 
