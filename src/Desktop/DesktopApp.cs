@@ -121,7 +121,10 @@ public sealed class DesktopApp
             HostConsole.MirrorLog(runtime);
         GameLaunch.Apply(new GameStartOptions
         {
-            Log = _options.Log, ReportProblem = HostConsole.Error, Ads = _options.Ads, AdsTestPanel = _options.AdsPanel,
+            Log = _options.Log,
+            ReportProblem = HostConsole.Error,
+            Ads = _options.Ads,
+            AdsTestPanel = _options.AdsPanel,
             TrialLevel = _options.Level - 1,
         });
         return runtime;

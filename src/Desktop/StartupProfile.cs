@@ -19,15 +19,20 @@ public static class StartupProfile
     /// (--cache-dir, else the per-user one); --help and --version keep none. Only the options that
     /// decide that are looked at here: the parser reads the line and refuses a mistaken one as ever.
     /// </summary>
-    public static void Begin(IReadOnlyList<string> args, Func<string, string?> environment) =>
-        new Thread(() =>
+    public static void Begin(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        var thread = new Thread(() =>
         {
             if (args.Any(arg => arg is "--help" or "-h" or "--version"))
                 return;
             var cacheFolder = CacheFolderIn(args) is { Length: > 0 } chosen ? Path.GetFullPath(chosen) : CacheFolder.Default(environment);
             var name = (args.Contains("--bench") ? "bench" : args.Contains("--headless") ? "headless" : "window") + (args.Contains("--sandbox") ? "-sandbox" : "");
             Start(cacheFolder, name);
-        }) { IsBackground = true, Name = "Start-up profile" }.Start();
+        });
+        thread.IsBackground = true;
+        thread.Name = "Start-up profile";
+        thread.Start();
+    }
 
     private static string? CacheFolderIn(IReadOnlyList<string> args)
     {

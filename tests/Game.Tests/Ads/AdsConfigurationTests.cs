@@ -34,8 +34,14 @@ public sealed class AdsConfigurationTests
     {
         var fields = new Dictionary<string, string>
         {
-            ["timeBetweenAds"] = "20", ["minDp"] = "50", ["androidIds"] = Ids, ["iosIds"] = Ids,
-            ["mediationAdapter"] = "\"m\"", ["testDevices"] = "[\"4D5506B0B6B538929716CE98AFBF46D9\"]", ["msgSkipped"] = "\"skipped\"", ["msgError"] = "\"failed\"",
+            ["timeBetweenAds"] = "20",
+            ["minDp"] = "50",
+            ["androidIds"] = Ids,
+            ["iosIds"] = Ids,
+            ["mediationAdapter"] = "\"m\"",
+            ["testDevices"] = "[\"4D5506B0B6B538929716CE98AFBF46D9\"]",
+            ["msgSkipped"] = "\"skipped\"",
+            ["msgError"] = "\"failed\"",
         };
         var name = field[1..field.IndexOf('"', 1)];
         fields[name] = field[(field.IndexOf(':') + 1)..].Trim();

@@ -86,9 +86,9 @@ public sealed class ScreenFittingTests
         var half = collider.Size / 2;
         var points = new List<Vector2>();
         foreach (var x in new[] { -1, 1 })
-        foreach (var y in new[] { -1, 1 })
-        foreach (var z in new[] { -1, 1 })
-            points.Add(play.ScreenPoint(Vector3.Transform(collider.Center + half * new Vector3(x, y, z), collider.Transform.LocalToWorld)));
+            foreach (var y in new[] { -1, 1 })
+                foreach (var z in new[] { -1, 1 })
+                    points.Add(play.ScreenPoint(Vector3.Transform(collider.Center + half * new Vector3(x, y, z), collider.Transform.LocalToWorld)));
         var minX = points.Min(p => p.X);
         var minY = points.Min(p => p.Y);
         return new Rect(minX, minY, points.Max(p => p.X) - minX, points.Max(p => p.Y) - minY);
