@@ -21,6 +21,7 @@ public sealed class DesktopApp
     public const int BrokenContent = 3;
     public const int DataFolderUnusable = 4;
     public const int PictureNotWritten = 5;
+    public const int ExceptionsKept = 6;
 
     /// <summary>What <c>--report-first-frame</c> prints when the first frame has been presented.</summary>
     public const string FirstFrameLine = "first frame presented";
@@ -34,13 +35,22 @@ public sealed class DesktopApp
     /// <summary>The connection that answered the display probe, let go once the window is open.</summary>
     private IDisposable? _display;
 
-    public DesktopApp(LaunchOptions options, Func<string, string?> environment)
+    private KeptExceptionReport? _kept;
+
+    /// <summary>Registers the game's build list: the game's own scenes, or a test's.</summary>
+    private readonly Action<SceneManager> _registerScenes;
+
+    public DesktopApp(LaunchOptions options, Func<string, string?> environment, Action<SceneManager> registerScenes)
     {
         _options = options;
         _environment = environment;
+        _registerScenes = registerScenes;
     }
 
-    public static int Run(IReadOnlyList<string> args, Func<string, string?> environment)
+    public static int Run(IReadOnlyList<string> args, Func<string, string?> environment) => Run(args, environment, GameScenes.Register);
+
+    /// <summary>Runs the program on the build list <paramref name="registerScenes"/> makes (tests run scenes of their own this way).</summary>
+    internal static int Run(IReadOnlyList<string> args, Func<string, string?> environment, Action<SceneManager> registerScenes)
     {
         LaunchOptions options;
         try
@@ -64,7 +74,7 @@ public sealed class DesktopApp
             Console.WriteLine($"Dropkeep {ProgramVersion}");
             return 0;
         }
-        var app = new DesktopApp(options, environment);
+        var app = new DesktopApp(options, environment, registerScenes);
         // The bench keeps its data in a folder of its own unless one is named.
         if ((!options.Bench || options.DataDirectory is not null) && DataFolder.Prepare(app.DataFolderPath) is { } unusable)
         {
@@ -117,6 +127,7 @@ public sealed class DesktopApp
     private Runtime StartRuntime(RuntimeOptions options)
     {
         var runtime = Runtime.Start(options);
+        _kept = KeptExceptionReport.Follow(runtime, options.DataFolder, print: _options.Headless);
         if (_options.Log)
             HostConsole.MirrorLog(runtime);
         GameLaunch.Apply(new GameStartOptions
@@ -138,7 +149,7 @@ public sealed class DesktopApp
             SandboxScene.Register(runtime);
             return 0;
         }
-        GameScenes.Register(runtime.Scenes);
+        _registerScenes(runtime.Scenes);
         if (runtime.Scenes.BuildList.Count == 0)
         {
             HostConsole.Error("The game's scene build list is empty, so there is nothing to run yet. Use --sandbox to see the sandbox scene.");
@@ -198,8 +209,12 @@ public sealed class DesktopApp
                 WaitForNextFrame(pacing, runtime.Device.TargetFrameRate, frame);
         }
         runtime.Shutdown();
-        return 0;
+        return ExitCodeAfterPlay(picturesWritten: true);
     }
+
+    /// <summary>A run that went on to its end fails all the same when a behaviour threw or an asked-for picture was not made.</summary>
+    private int ExitCodeAfterPlay(bool picturesWritten) =>
+        _kept is { Count: > 0 } ? ExceptionsKept : picturesWritten ? 0 : PictureNotWritten;
 
     /// <summary>The lines the start-up benchmark times: the first frame on the screen, and the start scene's.</summary>
     private static void ReportPresented(Runtime runtime, int frame, ref bool startSceneShown)
@@ -249,8 +264,7 @@ public sealed class DesktopApp
         using var drawer = new EngineDrawer(runtime, start.Fonts.Result, HostConsole.Warn);
         var picturesWritten = RunFrames(window, runtime, drawer);
         runtime.Shutdown();
-        // A picture that was asked for and not made is a failed run, though the game ran on.
-        return picturesWritten ? 0 : PictureNotWritten;
+        return ExitCodeAfterPlay(picturesWritten);
     }
 
     /// <summary>The window's frames until it closes or the game quits; false when an asked-for picture could not be written.</summary>

@@ -52,8 +52,11 @@ public static class LaunchOptionsParser
         Escape is the back key.
 
         Exit codes: 0 after a normal quit; 1 nothing to run; 2 no display; 3 a broken
-        configuration or sound file; 4 the data folder cannot be used; 5 a --capture or
-        --screenshot picture could not be written; 64 a command line that cannot be run.
+        configuration, level, text table, privacy policy or sound file; 4 the data folder
+        cannot be used; 5 a --capture or --screenshot picture could not be written; 6 a
+        behaviour threw during the run and the game went on (each exception is in
+        errors.log in the data folder, and printed on standard error with --headless);
+        64 a command line that cannot be run.
         """;
 
     /// <summary>A window side past this is no window a screen can show.</summary>

@@ -7,7 +7,7 @@ namespace Dropkeep.Engine;
 public sealed class Runtime
 {
     private static Runtime? _current;
-    private readonly List<Exception> _exceptions = [];
+    private readonly List<KeptException> _exceptions = [];
     private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
 
     private Runtime(RuntimeOptions options)
@@ -80,9 +80,10 @@ public sealed class Runtime
     public bool IsOnMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     /// <summary>Exceptions thrown by game code inside engine calls, in the order they happened.</summary>
-    public IReadOnlyList<Exception> Exceptions => _exceptions;
+    public IReadOnlyList<KeptException> Exceptions => _exceptions;
 
-    public event Action<Exception>? ExceptionRaised;
+    /// <summary>Raised for each exception as it is kept, whether the debug log is on or not.</summary>
+    public event Action<KeptException>? ExceptionRaised;
 
     public int ObjectCount => Objects.Count;
 
@@ -160,8 +161,9 @@ public sealed class Runtime
 
     internal void ReportException(Exception exception, string where)
     {
-        _exceptions.Add(exception);
+        var kept = new KeptException(exception, where, Clock.FrameCount);
+        _exceptions.Add(kept);
         Log.Write(LogLevel.Error, $"{exception.GetType().Name} in {where}: {exception.Message}");
-        ExceptionRaised?.Invoke(exception);
+        ExceptionRaised?.Invoke(kept);
     }
 }

@@ -5,13 +5,17 @@ namespace Dropkeep.Engine.Testing;
 /// <summary>
 /// Runs a fresh runtime headless in a temporary data folder: register scenes, step frames with a
 /// fixed time step, inject pointer and key input, read the captured log. Disposing it shuts the
-/// runtime down and deletes the folder.
+/// runtime down and deletes the folder. It is strict: an exception the runtime keeps (a behaviour
+/// that threw) fails the test at the end of the frame, at a restart or at disposal, unless the
+/// test said it expects that type with <see cref="ExpectExceptions{T}"/>.
 /// </summary>
 public sealed class EngineHarness : IDisposable
 {
     private readonly List<SceneDefinition> _scenes = [];
     private readonly Func<string, RuntimeOptions> _options;
     private readonly bool _ownsFolder;
+    private readonly List<Type> _expected = [];
+    private int _checked;
 
     public EngineHarness(float stepSeconds = 1f / 60f, string? dataFolder = null,
         Func<string, RuntimeOptions>? options = null)
@@ -73,7 +77,24 @@ public sealed class EngineHarness : IDisposable
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
+        {
             Runtime.Tick(StepSeconds);
+            FailOnUnexpectedExceptions();
+        }
+    }
+
+    /// <summary>Lets the runtime keep exceptions of type <typeparamref name="T"/> (or derived from it); the test checks them itself.</summary>
+    public void ExpectExceptions<T>() where T : Exception => _expected.Add(typeof(T));
+
+    private void FailOnUnexpectedExceptions()
+    {
+        var kept = Runtime.Exceptions;
+        while (_checked < kept.Count)
+        {
+            var next = kept[_checked++];
+            if (!_expected.Any(type => type.IsInstanceOfType(next.Exception)))
+                throw new UnexpectedKeptException(next);
+        }
     }
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
@@ -118,7 +139,9 @@ public sealed class EngineHarness : IDisposable
     public void Restart()
     {
         Runtime.Shutdown();
+        FailOnUnexpectedExceptions();
         LogEntries.Clear();
+        _checked = 0;
         Runtime = StartRuntime();
     }
 
@@ -131,5 +154,7 @@ public sealed class EngineHarness : IDisposable
         Runtime.Shutdown();
         if (_ownsFolder && Directory.Exists(DataFolder))
             Directory.Delete(DataFolder, recursive: true);
+        // Last, so the folder is gone whatever was kept; what shows here was thrown outside a stepped frame or while quitting.
+        FailOnUnexpectedExceptions();
     }
 }

@@ -96,6 +96,7 @@ public class LifecycleTests
     public void AnExceptionInGameCodeIsLoggedAndKeptWithoutStoppingTheFrame()
     {
         using var harness = new EngineHarness();
+        harness.ExpectExceptions<InvalidOperationException>();
         new GameObject("bad").AddComponent<ThrowsOnUpdate>();
         new GameObject("good").AddComponent<LifecycleRecorder>();
         harness.Step();

@@ -169,6 +169,7 @@ public class FloatTweenTests
     public void ACallbackThatThrowsIsReportedAndItsTweenDropped()
     {
         using var harness = new EngineHarness(0.1f);
+        harness.ExpectExceptions<InvalidOperationException>();
         var steps = 0;
         var tween = TenInOneSecond().OnStep(() => throw new InvalidOperationException("broken " + ++steps));
         harness.Step(3);

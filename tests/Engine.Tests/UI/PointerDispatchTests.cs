@@ -173,6 +173,7 @@ public class PointerDispatchTests
     public void AThrowingHandlerIsReportedAndTheOtherHandlersStillHearTheEvent()
     {
         using var harness = new EngineHarness();
+        harness.ExpectExceptions<InvalidOperationException>();
         var canvas = UiBuilder.Canvas();
         var image = UiBuilder.Image("shaky", canvas, 0, 0, 100, 100);
         image.GameObject.AddComponent<ThrowingHandler>();
