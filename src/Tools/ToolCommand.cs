@@ -15,8 +15,12 @@ internal static class ToolCommand
           levels solve FILE [--health N]  solve one level file and print its winning route drop by drop;
                                           the starting health comes from DIR/config/levels.json of the
                                           content folder holding FILE, or from --health
-        Exit codes: 0 all good, 1 a file is broken or a level cannot be won (the file and the reason
-        are named), 64 a command line that cannot be run.
+          player DIR --level N --coins C  make the data folder DIR (for the game's --data-dir) of a
+                                          player who has accepted the privacy policy, won the first
+                                          level, and is on level N with C coins; a folder that
+                                          already holds a save is refused
+        Exit codes: 0 all good, 1 a file is broken, a level cannot be won or a folder cannot be made
+        (the file and the reason are named), 64 a command line that cannot be run.
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -39,6 +43,18 @@ internal static class ToolCommand
                     return LevelSolveCommand.Run(file, startHealth, output, error);
                 error.WriteLine($"--health must be a whole number of at least 1 (is \"{health}\")");
                 return BadCommandLine;
+            case ["player", var folder, "--level", var level, "--coins", var coins] when !folder.StartsWith('-'):
+                if (!int.TryParse(level, out var levelNumber) || levelNumber < 1)
+                {
+                    error.WriteLine($"--level must be a whole number of at least 1 (is \"{level}\")");
+                    return BadCommandLine;
+                }
+                if (!int.TryParse(coins, out var coinCount) || coinCount < 0)
+                {
+                    error.WriteLine($"--coins must be a whole number of at least 0 (is \"{coins}\")");
+                    return BadCommandLine;
+                }
+                return PlayerFolderCommand.Run(folder, levelNumber, coinCount, output, error);
             default:
                 error.WriteLine(args.Length == 0 ? "No command given." : $"Cannot run \"{string.Join(' ', args)}\".");
                 error.WriteLine(Usage);
