@@ -5,7 +5,7 @@ namespace Dropkeep.Game.Scenes;
 /// <summary>The interface's colours.</summary>
 public static class UiPalette
 {
-    public static readonly Color Panel = Color.FromHex("#FFFFFFF5");
+    public static readonly Color Panel = Color.FromHex("#FFFFFF");
     public static readonly Color Shadow = Color.FromHex("#00000040");
     public static readonly Color Dim = Color.FromHex("#1C283399");
     public static readonly Color LightDim = Color.FromHex("#1C28334D");
