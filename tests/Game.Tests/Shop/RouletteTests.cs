@@ -67,6 +67,33 @@ public sealed class RouletteTests : IDisposable
     }
 
     [Fact]
+    public void WhileARollRunsOnlyTheWornSkinWearsTheGoldFrameAndThePickBlinksInTheHighlight()
+    {
+        Pace(steps: 4, delay: 0.1f, acceleration: 0.01f, pings: 2, pingDelay: 0.2f);
+        _shop.Open([Skin.Ninja], Skin.Ninja);
+        var looks = new HashSet<string>();
+
+        _shop.Roulette.PurchaseRandomSkin();
+        _shop.Game.Harness.StepUntil(() =>
+        {
+            if (_finishes == 0)
+                looks.Add(_shop.Looks());
+            return _finishes > 0;
+        });
+
+        // Default owned, Ninja worn, four locked: the highlight (H, then B for the blinking pick)
+        // is never the worn skin's gold frame, and the worn skin keeps its frame all along.
+        Assert.All(looks, look => Assert.Equal("OW", look[..2]));
+        Assert.All(looks, look => Assert.Equal(1, look.Count(c => c == 'W')));
+        Assert.Contains(looks, look => look.Contains('H'));
+        Assert.Contains(looks, look => look.Contains('B'));
+        Assert.DoesNotContain(looks, look => look.Any(c => char.IsLower(c) || c == '?'));
+        var bought = _shop.Skins.GetEquippedSkin;
+        Assert.Equal('W', ShopGrid.Look(_shop.Slot(bought)));
+        Assert.Equal('O', ShopGrid.Look(_shop.Slot(Skin.Ninja)));
+    }
+
+    [Fact]
     public void WithTwoLockedSlotsEveryJumpGoesToTheOtherOne()
     {
         Pace(steps: 9, delay: 0.05f, acceleration: 0.004f, pings: 1, pingDelay: 0.1f);

@@ -39,18 +39,23 @@ internal sealed class ShopGrid : IDisposable
 
     public SlotItem Slot(Skin skin) => Grid.slots.Single(slot => slot.Skin == skin);
 
-    /// <summary>One letter per slot, in grid order: W worn, O owned, L locked; lower case for a look that breaks the rules of its state.</summary>
+    /// <summary>
+    /// One letter per slot, in grid order: W worn (the gold frame), O owned, L locked, H under the
+    /// roulette's highlight, B blinking as the roll's pick (the highlight on the owned look); lower
+    /// case for a look that breaks the rules of its state.
+    /// </summary>
     public string Looks() => string.Concat(Grid.slots.Select(Look));
 
     public static char Look(SlotItem slot)
     {
         var tint = slot.background!.Color;
-        return (slot.IsFramed, slot.IsPressable, slot.IsLockShown) switch
+        return (slot.IsFramed, slot.IsHighlighted, slot.IsPressable, slot.IsLockShown) switch
         {
-            (true, true, false) => tint == slot.enableColor ? 'W' : 'w',
-            (false, true, false) => tint == slot.enableColor ? 'O' : 'o',
-            (false, false, true) => tint == slot.lockedColor ? 'L' : 'l',
-            (true, true, true) => tint == slot.lockedColor ? 'H' : 'h',
+            (true, false, true, false) => tint == slot.enableColor ? 'W' : 'w',
+            (false, false, true, false) => tint == slot.enableColor ? 'O' : 'o',
+            (false, false, false, true) => tint == slot.lockedColor ? 'L' : 'l',
+            (false, true, true, true) => tint == slot.lockedColor ? 'H' : 'h',
+            (false, true, true, false) => tint == slot.enableColor ? 'B' : 'b',
             _ => '?',
         };
     }

@@ -4,7 +4,9 @@ namespace Managers.Shop;
 
 /// <summary>
 /// One slot of the shop grid: a skin's icon on a background, tinted for owned or locked, with a
-/// frame around the worn skin (and around the roulette's highlight) and a lock over a skin not owned.
+/// frame around the worn skin and a lock over a skin not owned. While a roll of the roulette runs
+/// over the slot, its selected look is the roll's highlight instead of the worn skin's frame, so
+/// the two never read alike.
 /// </summary>
 public sealed class SlotItem : Behaviour
 {
@@ -14,10 +16,15 @@ public sealed class SlotItem : Behaviour
     public Color lockedColor = Color.FromHex("#8A96A3");
     public Image? background;
     public Image? frameSelected;
+
+    /// <summary>The roulette's highlight, shown in place of the frame while the slot is on a roll.</summary>
+    public Image? rollHighlight;
     public Image? itemImage;
 
     /// <summary>The padlock shown over a slot whose skin is not owned.</summary>
     public GameObject? lockIcon;
+
+    private bool _isOnRoll;
 
     public event Action<SlotItem>? SlotPressedEvent;
 
@@ -41,6 +48,14 @@ public sealed class SlotItem : Behaviour
     {
         SetPressable(true);
         ShowFrame(true);
+    }
+
+    /// <summary>Marks the slot as one a roll of the roulette runs over, or no longer; the look shown follows at once.</summary>
+    public void SetOnRoll(bool onRoll)
+    {
+        var framed = IsFramed || IsHighlighted;
+        _isOnRoll = onRoll;
+        ShowFrame(framed);
     }
 
     public void SetPurchased()
@@ -69,7 +84,11 @@ public sealed class SlotItem : Behaviour
 
     public bool IsPressable => button is { Interactable: true };
 
+    /// <summary>The worn skin's frame is shown.</summary>
     public bool IsFramed => frameSelected is not null && frameSelected.GameObject.ActiveSelf;
+
+    /// <summary>The roulette's highlight is shown.</summary>
+    public bool IsHighlighted => rollHighlight is not null && rollHighlight.GameObject.ActiveSelf;
 
     public bool IsLockShown => lockIcon is not null && lockIcon.ActiveSelf;
 
@@ -79,7 +98,11 @@ public sealed class SlotItem : Behaviour
             button.Interactable = pressable;
     }
 
-    private void ShowFrame(bool shown) => frameSelected?.GameObject.SetActive(shown);
+    private void ShowFrame(bool shown)
+    {
+        frameSelected?.GameObject.SetActive(shown && (!_isOnRoll || rollHighlight is null));
+        rollHighlight?.GameObject.SetActive(shown && _isOnRoll);
+    }
 
     private void ShowLock(bool shown) => lockIcon?.SetActive(shown);
 }

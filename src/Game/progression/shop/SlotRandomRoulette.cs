@@ -56,6 +56,7 @@ public sealed class SlotRandomRoulette : Behaviour
 
     public void PurchaseSkin(Skin pickedSkin)
     {
+        MarkRoll(false);
         _skinsManager.UnlockSkin(pickedSkin);
         RefreshGrid();
         slotsController?.SetSelectedSlot();
@@ -69,6 +70,7 @@ public sealed class SlotRandomRoulette : Behaviour
         _performedSteps = 0;
         _currentStepDelay = stepDelay;
         _rouletteSlots = rouletteSlots;
+        MarkRoll(true);
         _rollingRoutine = StartRoutine(RollThanPurchase(callBack));
     }
 
@@ -141,5 +143,16 @@ public sealed class SlotRandomRoulette : Behaviour
         if (_rollingRoutine is not null)
             StopRoutine(_rollingRoutine);
         _rollingRoutine = null;
+        MarkRoll(false);
+    }
+
+    /// <summary>The slots of the roll show the roulette's highlight, not the worn skin's frame, while it runs.</summary>
+    private void MarkRoll(bool onRoll)
+    {
+        foreach (var slot in _rouletteSlots)
+        {
+            if (Component.IsAlive(slot))
+                slot.SetOnRoll(onRoll);
+        }
     }
 }

@@ -187,7 +187,8 @@ public static class UiKit
 
     /// <summary>
     /// A button with a darker lip, a label (and an optional picture before it), that squeezes when
-    /// pressed; <paramref name="clickSound"/> gives it the click sound.
+    /// pressed and greys out while it cannot be pressed; <paramref name="clickSound"/> gives it the
+    /// click sound.
     /// </summary>
     public static Button Button(string name, RectTransform parent, ButtonStyle style, Vector2 anchor, Vector2 size, LabelText label,
         Vector2 offset = default, string? picture = null, float fontSize = 52, bool clickSound = true, bool centreLabel = false)
@@ -198,7 +199,7 @@ public static class UiKit
         var lipRect = Element("Lip", root);
         lipRect.Stretch();
         lipRect.AnchoredPosition = new Vector2(0, ButtonLip);
-        Paint(lipRect, lip, ImageShape.RoundedRectangle, radius);
+        var lipImage = Paint(lipRect, lip, ImageShape.RoundedRectangle, radius);
         var faceRect = Element("Face", root);
         faceRect.Stretch();
         var faceImage = Paint(faceRect, face, ImageShape.RoundedRectangle, radius);
@@ -238,6 +239,13 @@ public static class UiKit
 
         var button = root.GameObject.AddComponent<Button>();
         button.TargetGraphic = faceImage;
+        // The look below greys the whole button out; the face alone is not tinted as well.
+        button.DisabledColor = Color.White;
+        var look = root.GameObject.AddComponent<ButtonDisabledLook>();
+        look.button = button;
+        look.face = faceImage;
+        look.lip = lipImage;
+        look.group = root.GameObject.AddComponent<CanvasGroup>();
         root.GameObject.AddComponent<ButtonSqueezeTween>();
         if (clickSound)
             root.GameObject.AddComponent<ButtonClickSound>();

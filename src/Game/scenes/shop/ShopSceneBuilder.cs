@@ -69,6 +69,9 @@ public static class ShopSceneBuilder
         var buttons = UiKit.Element("PurchaseButtons", holder);
         buttons.Stretch();
         panel.purchaseButtonsGroup = buttons.GameObject;
+        var busy = holder.GameObject.AddComponent<BusyPurchaseButtons>();
+        busy.purchasePanel = panel;
+        busy.buttonsGroup = buttons.GameObject.AddComponent<CanvasGroup>();
         UiKit.Fit(UiKit.Label("RandomSkinCaption", buttons, Bottom, new Vector2(900, 70),
             LabelText.Localized(TextKeys.RandomSkin), 46, Color.White, PurchaseCentre - new Vector2(0, 112), outline: 4));
 

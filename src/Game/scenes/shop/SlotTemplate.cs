@@ -8,8 +8,9 @@ namespace Dropkeep.Game.Scenes.Shop;
 
 /// <summary>
 /// The template of one shop slot: a white rounded tile with the skin's icon, a gold frame for the
-/// worn skin and the roulette's highlight, and a padlock badge for a skin not owned. The grid sets
-/// its size; everything inside is laid out in fractions of it.
+/// worn skin, the roulette's highlight (a cyan glow that lights the whole tile, unlike the frame),
+/// and a padlock badge for a skin not owned. The grid sets its size; everything inside is laid out
+/// in fractions of it.
 /// </summary>
 public static class SlotTemplate
 {
@@ -21,6 +22,10 @@ public static class SlotTemplate
     private const float FrameOutset = 16;
     private static readonly Color LockedTint = Color.FromHex("#8A96A3");
     private static readonly Color FrameGold = Color.FromHex("#F4B400");
+    private const float HighlightWidth = 18;
+    private const float HighlightOutset = 20;
+    private static readonly Color HighlightRing = Color.FromHex("#1FD8FF");
+    private static readonly Color HighlightWash = Color.FromHex("#1FD8FF59");
 
     public static readonly Prefab<SlotItem> Template = new(Name, Build);
 
@@ -56,6 +61,14 @@ public static class SlotTemplate
         frame.OutlineWidth = FrameWidth;
         frameRect.GameObject.SetActive(false);
 
+        var highlightRect = UiKit.Element("RollHighlight", rect);
+        highlightRect.Stretch();
+        highlightRect.SizeDelta = new Vector2(2 * HighlightOutset, 2 * HighlightOutset);
+        var highlight = UiKit.Paint(highlightRect, HighlightWash, ImageShape.RoundedRectangle, Radius + HighlightOutset);
+        highlight.OutlineColor = HighlightRing;
+        highlight.OutlineWidth = HighlightWidth;
+        highlightRect.GameObject.SetActive(false);
+
         var lockBadge = UiKit.Element("Lock", rect);
         lockBadge.AnchorMin = lockBadge.AnchorMax = new Vector2(0.8f, 0.8f);
         lockBadge.SizeDelta = new Vector2(104, 104);
@@ -70,6 +83,7 @@ public static class SlotTemplate
         slot.background = background;
         slot.itemImage = icon;
         slot.frameSelected = frame;
+        slot.rollHighlight = highlight;
         slot.lockIcon = lockBadge.GameObject;
         slot.enableColor = Color.White;
         slot.lockedColor = LockedTint;
