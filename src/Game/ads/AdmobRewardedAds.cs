@@ -41,6 +41,9 @@ public sealed class AdmobRewardedAds : Behaviour
         }
     }
 
+    /// <summary>A request is open: accepted and not yet answered.</summary>
+    public bool IsVideoRequested => _videoIsRequested;
+
     /// <summary>Takes the text-table keys of the skipped and failed notices; an empty key shows none.</summary>
     public void Configure(AdsConfiguration configuration)
     {
@@ -88,6 +91,19 @@ public sealed class AdmobRewardedAds : Behaviour
         catch (AdShowException exception)
         {
             Log.Warning("ADS: Rewarded video could not be shown: " + exception.Message);
+            return false;
+        }
+        catch (Exception exception)
+        {
+            // Whatever went wrong, the request gets its answer, and a video that came up halfway
+            // goes again and gives the game back; a fresh one loads for the next request.
+            Log.Error($"ADS: Rewarded video could not be shown: {exception.GetType().Name}: {exception.Message}");
+            if (video.IsShowing)
+            {
+                video.Destroy();
+                Resume();
+            }
+            RequestRewardBasedVideo();
             return false;
         }
     }

@@ -5,7 +5,8 @@ namespace UI;
 /// <summary>
 /// Base of every window: a panel whose opacity group is shown and hidden as a whole, optionally
 /// with a fade. The window's object is inactive while it is hidden, so a window's own creation and
-/// first frame run only once it is first shown.
+/// first frame run only once it is first shown. A window that is going away takes no presses: its
+/// buttons stop answering as its hide begins, though its fade still catches the pointer.
 /// </summary>
 public class WindowController : Behaviour
 {
@@ -77,6 +78,10 @@ public class WindowController : Behaviour
         if (_isActiveWindow)
             return false;
         _isActiveWindow = true;
+        // Before its buttons come back on, so they take their tint from a pressable window; a window
+        // never shown yet makes its group as it is created.
+        if (_canvasGroup is not null)
+            _canvasGroup.Interactable = true;
         GameObject.SetActive(true);
         OnShow();
         StopFade();
@@ -89,6 +94,7 @@ public class WindowController : Behaviour
         if (!_isActiveWindow)
             return false;
         _isActiveWindow = false;
+        _canvasGroup.Interactable = false;
         OnHide();
         StopFade();
         return true;

@@ -1,5 +1,5 @@
 using Dropkeep.Engine;
-using Dropkeep.Platform.Ads;
+using Ads;
 using UI.Settings;
 using UI.Victory;
 
@@ -9,7 +9,8 @@ namespace UI;
 /// The desktop's keys in the main scene. Escape is the back key: it closes the top window, or
 /// backs out of it the way its own back button would, and on the menu asks whether to quit. Space
 /// and Enter press the top window's main button. A key acts only where a button would: on a
-/// shown, pressable button, and not while an advertisement covers the screen.
+/// shown, pressable button, and not while an advertisement covers the screen or a rewarded video's
+/// answer is on its way.
 /// </summary>
 public sealed class WindowKeys : Behaviour
 {
@@ -23,7 +24,7 @@ public sealed class WindowKeys : Behaviour
 
     protected override void OnUpdate()
     {
-        if (AdNetwork.IsShowingFullScreenAd)
+        if (AdInputHold.HoldsKeys)
             return;
         if (Input.KeyReleased(Key.Escape))
             Back();

@@ -66,6 +66,42 @@ public sealed class AdmobRewardedAdsTests : IDisposable
     }
 
     [Fact]
+    public void AVideoThatFailsToShowForAnyReasonIsAnsweredAndGivesTheGameBackAndLaterRequestsAreStillHeard()
+    {
+        _game.Dispose();
+        _game = new GameTestHost(audio: new MuteRefusingAudio());
+        _game.StartServicesAndAds();
+
+        Request("first ");
+        Harness.StepFor(2);
+        Request("second ");
+        Harness.Step();
+
+        Assert.Equal(["first any", "first failed", "second any", "second failed"], _calls);
+        Assert.Null(AdScreens.RewardedVideo);
+        Assert.False(AdNetwork.IsShowingFullScreenAd);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Contains(Harness.LogLines(LogLevel.Error), line => line.StartsWith("ADS: Rewarded video could not be shown: InvalidOperationException", StringComparison.Ordinal));
+    }
+
+    /// <summary>A sound device that fails whenever the game silences it, as a video opening does.</summary>
+    private sealed class MuteRefusingAudio : IAudioBackend
+    {
+        public void SetGlobalVolume(float volume)
+        {
+            if (volume == 0)
+                throw new InvalidOperationException("the sound device went away");
+        }
+
+        public void Play(int sourceId, AudioClip clip, bool loop, float volume) { }
+        public void Stop(int sourceId) { }
+        public void SetVolume(int sourceId, float volume) { }
+        public void PlayOneShot(int sourceId, AudioClip clip, float volume) { }
+        public void Release(int sourceId) { }
+        public void Update() { }
+    }
+
+    [Fact]
     public void AFinishedVideoRestartsTheInterstitialPacing()
     {
         StartAndLoad();

@@ -21,14 +21,15 @@ internal sealed class GameTestHost : IDisposable
 
     /// <param name="ads">How the simulated advertising network answers in this and every restarted run.</param>
     /// <param name="language">The device's language in this and every restarted run.</param>
+    /// <param name="audio">The sound device; by default the harness records every call.</param>
     public GameTestHost(string? contentFolder = null, bool keepLog = true, AdNetworkMode ads = AdNetworkMode.Normal,
-        SystemLanguage language = SystemLanguage.English)
+        SystemLanguage language = SystemLanguage.English, IAudioBackend? audio = null)
     {
         _keepLog = keepLog;
         _ads = ads;
         Harness = new EngineHarness(options: folder => contentFolder is null
-            ? new RuntimeOptions { DataFolder = folder, Language = language }
-            : new RuntimeOptions { DataFolder = folder, ContentFolder = contentFolder, Language = language });
+            ? new RuntimeOptions { DataFolder = folder, Language = language, AudioBackend = audio }
+            : new RuntimeOptions { DataFolder = folder, ContentFolder = contentFolder, Language = language, AudioBackend = audio });
         GameLaunch.Apply(Options);
     }
 

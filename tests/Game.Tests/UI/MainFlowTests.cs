@@ -213,6 +213,73 @@ public sealed class MainFlowTests : IDisposable
         Assert.False(EventsContainer.Instance.IsRestart);
     }
 
+    [Theory]
+    [InlineData("tap to start")]
+    [InlineData("the shop")]
+    public void AMenuFadingOutTakesNoSecondPress(string second)
+    {
+        Enter(firstLevelCompleted: true);
+        var menu = Flow.mainMenuWindow!;
+        var starts = 0;
+        EventsContainer.Instance.StartGameEvent += () => starts++;
+
+        Press(menu.tapToStart);
+        Assert.True(menu.GameObject.ActiveSelf, "the menu is already gone: no fade to press into");
+        Press(second == "the shop" ? menu.shopButton : menu.tapToStart);
+        Harness.StepFor(1f);
+
+        Assert.Equal(1, starts);
+        Assert.Equal("Main", Harness.Runtime.Scenes.Active.Name);
+        Assert.True(Flow.mainGameWindow!.IsActiveWindow);
+    }
+
+    [Theory]
+    [InlineData("the extra life")]
+    [InlineData("the victory bonus")]
+    public void AKeyBetweenAWatchedVideoClosingAndItsAnswerLeavesTheOfferToTheVideo(string offer)
+    {
+        Enter(firstLevelCompleted: true);
+        Press(Flow.mainMenuWindow!.tapToStart);
+        Harness.StepFor(0.5f);
+        var loadsStarted = 0;
+        LoadingManager.Instance.LoadLevelEvent += () => loadsStarted++;
+        if (offer == "the extra life")
+        {
+            EventsContainer.Instance.GameDefeat();
+            Harness.StepFor(3.2f);
+            Press(Flow.extraLiveWindow!.continueButton);
+        }
+        else
+        {
+            Win();
+            Press(Flow.victoryWindow!.additionalReward!.claimButton);
+        }
+        Harness.StepFor(RewardedAd.VideoSeconds);
+        var close = AdScreens.CentreOf(AdScreens.RewardedVideo!.CloseButton);
+        Harness.PointerDown(close);
+        Harness.Step();
+        Harness.PointerUp(close);
+        Harness.Step();
+        Assert.False(AdNetwork.IsShowingFullScreenAd);
+
+        // The answer comes one frame after the close: Escape lands in between.
+        Harness.ReleaseKey(Key.Escape);
+        Harness.Step();
+        Harness.StepFor(1f);
+
+        if (offer == "the extra life")
+        {
+            Assert.False(Flow.defeatWindow!.IsActiveWindow);
+            Assert.False(Flow.extraLiveWindow!.IsActiveWindow);
+            Assert.True(Flow.mainGameWindow!.IsActiveWindow);
+        }
+        else
+        {
+            Assert.Equal(1, loadsStarted);
+            Assert.True(Managers.GetCurrencyManager.CurrencyCountAfterLoad > 0, "the claimed bonus was not held back for the load");
+        }
+    }
+
     [Fact]
     public void EscapeBacksOutOfTheTopWindowAndEnterPressesItsMainButton()
     {

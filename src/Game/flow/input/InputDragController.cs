@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ads;
 using Dropkeep.Engine;
 using Game.MainGame.MainGameObjects;
 using Game.MainGame.MainGameObjects.Player;
@@ -11,7 +12,8 @@ namespace Game.MainGame.Controls;
 /// only while play is on and the hero is free: the start of play switches it on, the hero's busy
 /// and dead states switch it off, and victory switches it off for good. Picking uses three rays
 /// from the camera through the pointer: one for the object, one for the backdrop plane he slides
-/// on, one for the room under the pointer at release.
+/// on, one for the room under the pointer at release. The pointer under a full-screen advertisement
+/// is the advertisement's: it carries nothing, and a carry it interrupts puts the hero back.
 /// </summary>
 public sealed class InputDragController : Behaviour
 {
@@ -46,6 +48,11 @@ public sealed class InputDragController : Behaviour
     {
         if (!_isDragEnabled)
             return;
+        if (AdInputHold.HoldsPointer)
+        {
+            CancelDrag();
+            return;
+        }
         if (Input.PointerWentDown)
             _draggingRoomObject = StartDrag();
         if (_draggingRoomObject is null)
@@ -85,6 +92,16 @@ public sealed class InputDragController : Behaviour
             return;
         }
         _draggingRoomObject.Transform.Position = _startDragPosition;
+    }
+
+    /// <summary>Puts a carried object back where it was picked up.</summary>
+    private void CancelDrag()
+    {
+        if (_draggingRoomObject is null)
+            return;
+        if (Component.IsAlive(_draggingRoomObject))
+            _draggingRoomObject.Transform.Position = _startDragPosition;
+        _draggingRoomObject = null;
     }
 
     public void OnStartGame() => _isDragEnabled = true;

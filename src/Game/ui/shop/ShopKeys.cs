@@ -1,3 +1,4 @@
+using Ads;
 using Dropkeep.Engine;
 using Managers.Shop;
 
@@ -5,7 +6,8 @@ namespace UI.Shop;
 
 /// <summary>
 /// The desktop's back key in the shop: Escape leaves it the way its back button does, and only when
-/// that button could be pressed and no purchase (a roll, or a video on its way) holds the shop.
+/// that button could be pressed, no purchase (a roll, or a video on its way) holds the shop and no
+/// advertisement holds the keys.
 /// </summary>
 public sealed class ShopKeys : Behaviour
 {
@@ -14,7 +16,7 @@ public sealed class ShopKeys : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!Input.KeyReleased(Key.Escape) || purchasePanel is { IsRouletteStarted: true })
+        if (!Input.KeyReleased(Key.Escape) || purchasePanel is { IsRouletteStarted: true } || AdInputHold.HoldsKeys)
             return;
         if (Component.IsAlive(exitButton) && exitButton!.GameObject.ActiveInHierarchy && exitButton.IsInteractableInHierarchy)
             exitButton.OnClick.Invoke();
