@@ -11,13 +11,13 @@ internal static class LevelSolveCommand
     public static int Run(string file, int? health, TextWriter output, TextWriter error)
     {
         var mapName = Path.GetFileNameWithoutExtension(file);
-        if (!File.Exists(file))
+        if (!ContentText.TryRead(file, out var text, out var unreadable))
         {
-            error.WriteLine($"{file}: no such level file");
+            error.WriteLine($"{file}: {unreadable}");
             return ToolCommand.Refused;
         }
         var problems = new List<string>();
-        var map = LevelFileReader.Read(file, mapName, File.ReadAllText(file), problems);
+        var map = LevelFileReader.Read(file, mapName, text, problems);
         if (map is null || problems.Count > 0)
         {
             foreach (var problem in problems)

@@ -43,54 +43,30 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("config/policy.json", """{"urlLink": "file:///etc/passwd", "typeStyle": "Light", "styles": []}""", "config/policy.json: urlLink: must be an http or https address")]
     public void ABrokenContentFileIsNamedAndNothingStarts(string file, string content, string named)
     {
-        var copy = ProgramCopyWith(file, content);
-        try
-        {
-            var result = DesktopProcess.Run(["--headless", "--frames", "5", "--data-dir", _data], NoDisplay, programFolder: copy);
+        using var copy = new ProgramCopy();
+        copy.Write(file, content);
 
-            Assert.Equal(3, result.ExitCode);
-            Assert.Contains(named, result.Errors);
-            Assert.False(File.Exists(Path.Combine(_data, "SavesJson.json")));
-        }
-        finally
-        {
-            Directory.Delete(copy, recursive: true);
-        }
+        var result = DesktopProcess.Run(["--headless", "--frames", "5", "--data-dir", _data], NoDisplay, programFolder: copy.Folder);
+
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains(named, result.Errors);
+        Assert.False(File.Exists(Path.Combine(_data, "SavesJson.json")));
     }
 
     [WindowFact]
     public void InTheWindowTooABrokenContentFileStopsTheStartBeforeAFrameIsDrawnOrAnythingSaved()
     {
         // The window opens while the content is checked; the verdict still comes before the first frame.
-        var copy = ProgramCopyWith("sounds.json", """{"clips": [{"name": "UI_Click", "bpm": 0, "layers": []}]}""");
-        try
-        {
-            var result = DesktopProcess.Run(["--frames", "5", "--report-first-frame", "--data-dir", _data, "--cache-dir", Path.Combine(_data, "cache")],
-                programFolder: copy);
+        using var copy = new ProgramCopy();
+        copy.Write("sounds.json", """{"clips": [{"name": "UI_Click", "bpm": 0, "layers": []}]}""");
 
-            Assert.Equal(3, result.ExitCode);
-            Assert.Contains("sounds.json: clip \"UI_Click\": bpm", result.Errors);
-            Assert.DoesNotContain(DesktopApp.FirstFrameLine, result.Output);
-            Assert.False(File.Exists(Path.Combine(_data, "SavesJson.json")));
-        }
-        finally
-        {
-            Directory.Delete(copy, recursive: true);
-        }
-    }
+        var result = DesktopProcess.Run(["--frames", "5", "--report-first-frame", "--data-dir", _data, "--cache-dir", Path.Combine(_data, "cache")],
+            programFolder: copy.Folder);
 
-    /// <summary>A copy of the built program whose content folder has one file replaced.</summary>
-    private static string ProgramCopyWith(string file, string content)
-    {
-        var copy = Directory.CreateTempSubdirectory("dropkeep-program-").FullName;
-        foreach (var shipped in Directory.GetFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, shipped));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(shipped, target);
-        }
-        File.WriteAllText(Path.Combine(copy, "content", file), content);
-        return copy;
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains("sounds.json: clip \"UI_Click\": bpm", result.Errors);
+        Assert.DoesNotContain(DesktopApp.FirstFrameLine, result.Output);
+        Assert.False(File.Exists(Path.Combine(_data, "SavesJson.json")));
     }
 
     [Fact]

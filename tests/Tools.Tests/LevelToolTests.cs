@@ -1,9 +1,12 @@
+using Dropkeep.Engine.Testing;
+
 namespace Dropkeep.Tools.Tests;
 
 public sealed class LevelToolTests : IDisposable
 {
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content");
     private readonly string _copy = Directory.CreateTempSubdirectory("dropkeep-levels-").FullName;
+    private readonly string _outside = Directory.CreateTempSubdirectory("dropkeep-outside-").FullName;
 
     public LevelToolTests()
     {
@@ -15,7 +18,11 @@ public sealed class LevelToolTests : IDisposable
         }
     }
 
-    public void Dispose() => Directory.Delete(_copy, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_copy, recursive: true);
+        Directory.Delete(_outside, recursive: true);
+    }
 
     private static (int Code, string Output, string Errors) Run(params string[] args)
     {
@@ -101,6 +108,29 @@ public sealed class LevelToolTests : IDisposable
         Assert.Contains("hero 4 -> 6", output);
         Assert.Contains("hero dies; boss resurrection, enemies stand again with 3", output);
         Assert.Contains("Won in 3 drops; smallest health margin 1.", output);
+    }
+
+    // "solve" reads the file it is given wherever a link leads, as the user's own choice, but never a device.
+    [LinuxTheory]
+    [InlineData(HostileFile.Pipe, "is a pipe, a device or a socket, not a file", "is a pipe, a device or a socket, not a file")]
+    [InlineData(HostileFile.DeviceLink, "links out of the content folder (to \"/dev/zero\")", "is a pipe, a device or a socket, not a file")]
+    [InlineData(HostileFile.Oversize, "is larger than 4 MiB", "is larger than 4 MiB")]
+    [InlineData(HostileFile.InvalidUtf8, "is not UTF-8 text (line 3", "is not UTF-8 text (line 3")]
+    [InlineData(HostileFile.LinkOut, "links out of the content folder", "Level05.json: towers: is missing")]
+    [InlineData(HostileFile.Folder, "is a folder, not a file", "is a folder, not a file")]
+    public async Task AHostileLevelFileIsRefusedByNameAtOnceByBothCommands(HostileFile kind, string checkProblem, string solveProblem)
+    {
+        var file = Path.Combine(_copy, "levels", "Level05.json");
+        HostileFiles.Plant(kind, file, _outside);
+
+        foreach (var (command, problem) in new[] { (new[] { "levels", "check", _copy }, checkProblem), (["levels", "solve", file, "--health", "5"], solveProblem) })
+        {
+            // A pipe or a device would hold the read forever.
+            var (code, _, errors) = await Task.Run(() => Run(command)).WaitAsync(TimeSpan.FromSeconds(20));
+            Assert.Equal(1, code);
+            Assert.Contains("Level05.json", errors);
+            Assert.Contains(problem, errors);
+        }
     }
 
     [Theory]

@@ -8,8 +8,15 @@ public sealed class ResourceLibrary
 {
     private readonly Dictionary<string, object> _registered = new(StringComparer.Ordinal);
 
+    /// <summary>The content folder with the links along it followed, where every content file must really lie.</summary>
+    private readonly Lazy<string> _realContentFolder;
+
     /// <summary>A library over a content folder; the runtime makes its own, and a host may read content through one before it starts.</summary>
-    public ResourceLibrary(string contentFolder) => ContentFolder = Path.GetFullPath(contentFolder);
+    public ResourceLibrary(string contentFolder)
+    {
+        ContentFolder = Path.GetFullPath(contentFolder);
+        _realContentFolder = new Lazy<string>(() => RealPath.Of(ContentFolder) ?? ContentFolder);
+    }
 
     /// <summary>A library over a content folder without a running engine, for tools that only read content files.</summary>
     public static ResourceLibrary ForContentFolder(string contentFolder) => new(contentFolder);
@@ -27,11 +34,14 @@ public sealed class ResourceLibrary
         if (string.IsNullOrWhiteSpace(relativeName) || Path.IsPathRooted(relativeName))
             return null;
         var full = Path.GetFullPath(Path.Combine(ContentFolder, relativeName));
-        var root = ContentFolder.EndsWith(Path.DirectorySeparatorChar) ? ContentFolder : ContentFolder + Path.DirectorySeparatorChar;
-        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
+        return IsInside(full, ContentFolder) ? full : null;
     }
 
-    /// <summary>Reads a content file; false with a message naming the file when it is missing or unreadable.</summary>
+    /// <summary>
+    /// Reads a content file through <see cref="ContentText"/> (a regular file, of a bounded size, in
+    /// strict UTF-8); false with a message naming the file when it is missing, unreadable, or a link
+    /// that leads out of the content folder.
+    /// </summary>
     public bool TryReadText(string relativeName, out string text, out string problem)
     {
         text = "";
@@ -41,16 +51,19 @@ public sealed class ResourceLibrary
             problem = $"\"{relativeName}\" is not a file name inside the content folder";
             return false;
         }
-        try
+        // A link may lead anywhere: what is read must really lie inside the content folder.
+        var real = RealPath.Of(path);
+        if (real is not null && !IsInside(real, _realContentFolder.Value))
         {
-            text = File.ReadAllText(path);
-            problem = "";
-            return true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            problem = $"content file \"{path}\" could not be read: {exception.Message}";
+            problem = $"\"{path}\" links out of the content folder (to \"{real}\"); content files must lie inside it";
             return false;
         }
+        return ContentText.TryRead(real ?? path, out text, out problem);
+    }
+
+    private static bool IsInside(string path, string folder)
+    {
+        var root = folder.EndsWith(Path.DirectorySeparatorChar) ? folder : folder + Path.DirectorySeparatorChar;
+        return path.StartsWith(root, StringComparison.Ordinal);
     }
 }

@@ -46,7 +46,7 @@ public sealed class AdsConfiguration
 
     private static AdsConfiguration Read(ContentObject file)
     {
-        var testDevices = file.Texts("testDevices");
+        var testDevices = file.Texts("testDevices", new ItemCount(0, ItemCount.MaxListed, "test devices"));
         foreach (var id in testDevices)
         {
             if (id.Length != TestDeviceIdLength || !id.All(char.IsAsciiHexDigit))

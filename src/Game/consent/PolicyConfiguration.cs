@@ -37,10 +37,8 @@ public sealed class PolicyConfiguration
             {
                 UrlLink = url,
                 TypeStyle = root.Enum<PolicyTypeStyleEnum>("typeStyle"),
-                Styles = root.Objects("styles", ReadStyle),
+                Styles = root.Objects("styles", ReadStyle, ItemCount.NotEmpty("looks")),
             };
-            if (root.ArrayLength("styles") == 0)
-                root.Problem("styles", "must hold at least one look");
             root.RefuseUnknownFields();
         }
         if (problems.Count > 0 || configuration is null)

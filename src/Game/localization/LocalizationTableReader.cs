@@ -10,6 +10,9 @@ namespace QxTools;
 /// </summary>
 public static class LocalizationTableReader
 {
+    /// <summary>Far more entries than the game has texts; the reading stops there.</summary>
+    public const int MaxEntries = 10_000;
+
     private static readonly XmlReaderSettings Settings = new()
     {
         DtdProcessing = DtdProcessing.Prohibit,
@@ -38,6 +41,8 @@ public static class LocalizationTableReader
                 {
                     if (reader.NodeType == XmlNodeType.Element && reader.Depth == depth + 1)
                     {
+                        if (entries.Count == MaxEntries)
+                            throw new ContentException($"{fileName}, line {lines.LineNumber}: the text table holds more than {MaxEntries} entries, far more than the game has texts");
                         entries.Add(ReadEntry(reader, lines.LineNumber));
                         // Anything inside an entry is not part of the table.
                         reader.Skip();

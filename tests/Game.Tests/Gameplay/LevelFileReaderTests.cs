@@ -100,7 +100,7 @@ public sealed class LevelFileReaderTests
         { "{ \"towers\": " + DefaultTowers + " }", "levels/Test.json: heroStart: is missing" },
         { Map(extra: """, "camera": { "tower": 0.5, "floor": 0.5 }"""), "levels/Test.json: camera.distance: is missing" },
         { Map(extra: """, "camera": { "tower": 3, "floor": 0.5, "distance": 12 }"""), "levels/Test.json: camera.tower: must lie over the building, from 0 to 1 (is 3)" },
-        { Map(extra: Tutorial("""{ "tower": 1, "floor": 0, "object": 0 }, { "tower": 1, "floor": 1, "object": 0 }""")), "levels/Test.json: tutorial.steps: must hold exactly three steps (holds 2)" },
+        { Map(extra: Tutorial("""{ "tower": 1, "floor": 0, "object": 0 }, { "tower": 1, "floor": 1, "object": 0 }""")), "levels/Test.json: tutorial.steps: must hold exactly 3 steps (holds 2)" },
         { Map(extra: Tutorial("""{ "tower": 1, "floor": 0, "object": 0 }, { "tower": 1, "floor": 1, "object": 0 }, { "tower": 1, "floor": 1, "object": 2 }""")), "levels/Test.json: tutorial.steps[2].object: room tower 1, floor 1 has no object 2 (it holds 2)" },
         { Map(extra: Tutorial("""{ "tower": 0, "floor": 0, "object": 0 }, { "tower": 1, "floor": 1, "object": 0 }, { "tower": 1, "floor": 1, "object": 1 }""")), "levels/Test.json: tutorial.steps[0].floor: names the hero's start room (tower 0, floor 0), whose drop collider stays off during the tutorial" },
         { Map(extra: Tutorial("""{ "tower": 1, "floor": 1, "object": 0 }, { "tower": 1, "floor": 1, "object": 1 }, { "tower": 1, "floor": 0, "object": 0 }""")), "levels/Test.json: tutorial.steps: steps 1 and 2 must name different rooms: step 2's room opens only once step 1 is done" },

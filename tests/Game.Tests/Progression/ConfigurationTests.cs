@@ -32,7 +32,7 @@ public sealed class ConfigurationTests
     [InlineData("config/levels.json", """{"startRepeatLevel": 0, "endRepeatLevel": 1, "levels": [{"mapName": "A", "playerStartHealth": 3}]}""", "config/levels.json: startRepeatLevel: must be from 1 to the number of levels, 1 (is 0)")]
     [InlineData("config/levels.json", """{"startRepeatLevel": 2, "endRepeatLevel": 1, "levels": [{"mapName": "A", "playerStartHealth": 3}, {"mapName": "B", "playerStartHealth": 3}]}""", "config/levels.json: endRepeatLevel: must be from startRepeatLevel, 2, to the number of levels, 2 (is 1)")]
     [InlineData("config/levels.json", """{"startRepeatLevel": 1, "endRepeatLevel": 3, "levels": [{"mapName": "A", "playerStartHealth": 3}, {"mapName": "B", "playerStartHealth": 3}]}""", "config/levels.json: endRepeatLevel: must be from startRepeatLevel, 1, to the number of levels, 2 (is 3)")]
-    [InlineData("config/levels.json", """{"levels": []}""", "config/levels.json: levels: must hold at least one level")]
+    [InlineData("config/levels.json", """{"levels": []}""", "config/levels.json: levels: must not be empty")]
     [InlineData("config/levels.json", """{"startRepeatLevel": 1, "endRepeatLevel": 1, "levels": [{"mapName": "A", "playerStartHealth": 0}]}""", "config/levels.json: levels[0].playerStartHealth: must be at least 1 (is 0)")]
     [InlineData("config/levels.json", """{"startRepeatLevel": 1, "endRepeatLevel": 1, "levels": [{"mapName": "A", "playerStartHealth": 2, "victoryCoins": 5}]}""", "config/levels.json: levels[0].victoryCoins: unknown field")]
     [InlineData("config/currency.json", """{"minChestCurrency": 100, "maxChestCurrency": 50}""", "config/currency.json: minChestCurrency: must not be above maxChestCurrency (100 is above 50)")]
@@ -79,7 +79,7 @@ public sealed class ConfigurationTests
 
         var error = Assert.Throws<ContentException>(() => DataManager.Instance.GetLevelsData);
 
-        Assert.Contains("config/shop.json: content file", error.Message);
+        Assert.Contains("config/shop.json: no such file", error.Message);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class BrokenRecipeTests
             var error = Assert.Throws<SoundRecipeException>(() => SoundRecipeBook.LoadFromContent(harness.Runtime.Resources));
 
             Assert.StartsWith("sounds.json: ", error.Message);
-            Assert.Contains("could not be read", error.Message);
+            Assert.Contains("no such file", error.Message);
         }
         finally
         {

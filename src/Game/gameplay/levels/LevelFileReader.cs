@@ -39,9 +39,7 @@ public static class LevelFileReader
         var file = ContentObject.Parse(fileName, text, problems);
         if (file is null)
             return null;
-        var towers = file.Objects("towers", ReadTower);
-        if (file.ArrayLength("towers") is < 1 or > LevelLimits.MaxTowers)
-            file.Problem("towers", $"must hold 1 to {LevelLimits.MaxTowers} towers (holds {file.ArrayLength("towers")})");
+        var towers = file.Objects("towers", ReadTower, new ItemCount(1, LevelLimits.MaxTowers, "towers"));
         if (towers.Count > 0 && !towers.Any(tower => tower.Rooms.Any(room => room.IsNecessary)))
             file.Problem("towers", "no room is necessary, so the level could never be won");
         var heroStart = file.Object("heroStart", start => ReadHeroStart(start, towers), required: true);
@@ -60,18 +58,14 @@ public static class LevelFileReader
 
     private static LevelTower ReadTower(ContentObject tower)
     {
-        var rooms = tower.Objects("rooms", ReadRoom);
-        if (tower.ArrayLength("rooms") is < 1 or > LevelLimits.MaxFloors)
-            tower.Problem("rooms", $"must hold 1 to {LevelLimits.MaxFloors} rooms (holds {tower.ArrayLength("rooms")})");
+        var rooms = tower.Objects("rooms", ReadRoom, new ItemCount(1, LevelLimits.MaxFloors, "rooms"));
         return new LevelTower { Rooms = rooms };
     }
 
     private static LevelRoom ReadRoom(ContentObject room)
     {
         var necessary = room.Bool("necessary", false);
-        var objects = room.Objects("objects", ReadObject);
-        if (objects.Count > LevelLimits.MaxObjectsPerRoom)
-            room.Problem("objects", $"must hold at most {LevelLimits.MaxObjectsPerRoom} objects (holds {objects.Count})");
+        var objects = room.Objects("objects", ReadObject, new ItemCount(0, LevelLimits.MaxObjectsPerRoom, "objects"));
         return new LevelRoom { IsNecessary = necessary, Objects = objects };
     }
 
@@ -136,12 +130,8 @@ public static class LevelFileReader
 
     private static LevelTutorial ReadTutorial(ContentObject guide, IReadOnlyList<LevelTower> towers, RoomRef? heroStart)
     {
-        var steps = guide.Objects("steps", step => ReadStep(step, towers, heroStart));
-        if (guide.ArrayLength("steps") != 3)
-        {
-            guide.Problem("steps", $"must hold exactly three steps (holds {guide.ArrayLength("steps")})");
-        }
-        else if (steps.Count == 3 && steps.All(step => step is not null))
+        var steps = guide.Objects("steps", step => ReadStep(step, towers, heroStart), new ItemCount(3, 3, "steps"));
+        if (steps.Count == 3 && steps.All(step => step is not null))
         {
             if (steps[0]!.Room == steps[1]!.Room)
                 guide.Problem("steps", "steps 1 and 2 must name different rooms: step 2's room opens only once step 1 is done");

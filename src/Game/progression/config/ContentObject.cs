@@ -59,19 +59,8 @@ public sealed class ContentObject
     public List<int> Ints(string name, int minimum, int maximum, int maxCount)
     {
         var results = new List<int>();
-        if (!TryGet(name, out var value))
-        {
-            Problem(name, "is missing");
+        if (!TryGetArray(name, new ItemCount(1, maxCount, "numbers"), out var value))
             return results;
-        }
-        if (value.ValueKind != JsonValueKind.Array)
-        {
-            Problem(name, "must be an array of whole numbers");
-            return results;
-        }
-        var count = value.GetArrayLength();
-        if (count < 1 || count > maxCount)
-            Problem(name, $"must hold 1 to {maxCount} numbers (holds {count})");
         var index = 0;
         foreach (var item in value.EnumerateArray())
         {
@@ -123,11 +112,11 @@ public sealed class ContentObject
         return text;
     }
 
-    /// <summary>A required array of non-empty texts.</summary>
-    public List<string> Texts(string name)
+    /// <summary>A required array of non-empty texts, as many as <paramref name="count"/> allows.</summary>
+    public List<string> Texts(string name, ItemCount count)
     {
         var results = new List<string>();
-        if (!TryGetArray(name, out var value))
+        if (!TryGetArray(name, count, out var value))
             return results;
         var index = 0;
         foreach (var item in value.EnumerateArray())
@@ -154,11 +143,11 @@ public sealed class ContentObject
         return default;
     }
 
-    /// <summary>A required array of objects, each read by <paramref name="read"/>.</summary>
-    public List<T> Objects<T>(string name, Func<ContentObject, T> read)
+    /// <summary>A required array of objects, as many as <paramref name="count"/> allows, each read by <paramref name="read"/>.</summary>
+    public List<T> Objects<T>(string name, Func<ContentObject, T> read, ItemCount count)
     {
         var results = new List<T>();
-        if (!TryGetArray(name, out var value))
+        if (!TryGetArray(name, count, out var value))
             return results;
         var index = 0;
         foreach (var item in value.EnumerateArray())
@@ -222,10 +211,6 @@ public sealed class ContentObject
         return Float(name, 0f, positive);
     }
 
-    /// <summary>The number of items of an array field, or 0 when it is absent or not an array.</summary>
-    public int ArrayLength(string name) =>
-        _element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Array ? value.GetArrayLength() : 0;
-
     /// <summary>Records a problem of one field that only the caller can judge (a bound across fields).</summary>
     public void Problem(string name, string problem) => _problems.Add($"{FieldPath(name)}: {problem}");
 
@@ -257,17 +242,27 @@ public sealed class ContentObject
 
     private string FieldPath(string name) => _path.EndsWith(':') ? $"{_path} {name}" : _path + name;
 
-    private bool TryGetArray(string name, out JsonElement value)
+    /// <summary>
+    /// The array <paramref name="name"/>, its length checked first: false (with the problem
+    /// recorded) when it is missing, not an array, or longer than <paramref name="count"/> allows,
+    /// so the items of an over-long array are never read. A short one is read all the same.
+    /// </summary>
+    private bool TryGetArray(string name, ItemCount count, out JsonElement value)
     {
         if (!TryGet(name, out value))
         {
             Problem(name, "is missing");
             return false;
         }
-        if (value.ValueKind == JsonValueKind.Array)
-            return true;
-        Problem(name, "must be an array");
-        return false;
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            Problem(name, "must be an array");
+            return false;
+        }
+        var length = value.GetArrayLength();
+        if (!count.Allows(length))
+            Problem(name, count.Problem(length));
+        return length <= count.Max;
     }
 
     private bool TryGet(string name, out JsonElement value)

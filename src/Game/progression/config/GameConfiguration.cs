@@ -72,7 +72,7 @@ public sealed class GameConfiguration
             mapName = level.Text("mapName"),
             playerStartHealth = level.Int("playerStartHealth", 0, minimum: 1),
             victoryCurrency = level.Int("victoryCurrency", 100, minimum: 0),
-        });
+        }, ItemCount.NotEmpty("levels"));
         var data = new LevelsData([.. levels])
         {
             startRepeatLevel = file.Int("startRepeatLevel", 3),
@@ -81,8 +81,8 @@ public sealed class GameConfiguration
         // The level manager relies on these bounds and has no handling of its own for broken ones.
         var count = levels.Count;
         if (count < 1)
-            file.Problem("levels", "must hold at least one level");
-        else if (data.startRepeatLevel < 1 || data.startRepeatLevel > count)
+            return data;
+        if (data.startRepeatLevel < 1 || data.startRepeatLevel > count)
             file.Problem("startRepeatLevel", $"must be from 1 to the number of levels, {count} (is {data.startRepeatLevel})");
         else if (data.endRepeatLevel < data.startRepeatLevel || data.endRepeatLevel > count)
             file.Problem("endRepeatLevel", $"must be from startRepeatLevel, {data.startRepeatLevel}, to the number of levels, {count} (is {data.endRepeatLevel})");
@@ -110,7 +110,7 @@ public sealed class GameConfiguration
             skin = entry.Enum<Skin>("skin"),
             model = entry.Text("model"),
             smallIcon = entry.Text("smallIcon"),
-        });
+        }, ItemCount.NotEmpty("skins"));
         foreach (var skin in Enum.GetValues<Skin>())
         {
             if (!entries.Any(entry => entry.skin == skin))
