@@ -2,6 +2,8 @@ using System.Numerics;
 using Dropkeep.Engine;
 using Dropkeep.Game.Tests.Support;
 using Game.MainGame.CameraSystem;
+using Game.MainGame.MainGameObjects;
+using Game.MainGame.MainGameObjects.Enemy;
 using Managers;
 using static Dropkeep.Game.Tests.Support.TestMaps;
 
@@ -57,23 +59,71 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void AnExplosionShakesTheFollowedAnchorWhichEndsWhereItStarted()
+    public void AnExplosionShakesTheCameraAloneAndItsViewComesBackToTheAnchor()
     {
         using var play = new PlayHost(Map([Necessary(Barrel(2))], [Necessary(Enemy(50))]), 5);
         play.SettleCamera();
         var view = play.MapModel.GetCameraPosition()!;
         var anchorAt = view.Position;
-        var cameraAt = play.Play.Camera.Transform.Position;
+        var camera = play.Play.Camera.Transform;
+        var cameraAt = camera.Position;
 
         play.StartPlay();
         play.Room(1, 0).Interact(play.Hero);
-        play.Harness.StepFor(0.25f);
-        var shaken = Vector3.Distance(view.Position, anchorAt);
-        var moved = Vector3.Distance(play.Play.Camera.Transform.Position, cameraAt);
+        var shaken = 0f;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            play.Harness.Step();
+            shaken = MathF.Max(shaken, Vector3.Distance(camera.Position, cameraAt));
+            Assert.Equal(anchorAt, view.Position);
+        }
+        play.SettleCamera();
+
+        Assert.True(shaken > 0.001f, $"the camera moved only {shaken}");
+        Assert.True(Vector3.Distance(camera.Position, cameraAt) < 1e-3f, $"the camera ended {camera.Position - cameraAt} off its view");
+    }
+
+    [Fact]
+    public void TwoExplosionsInQuickSuccessionLeaveTheViewWhereItWas()
+    {
+        using var play = new PlayHost(Map([Necessary(Enemy(50))]), 5);
+        play.SettleCamera();
+        var view = play.MapModel.GetCameraPosition()!;
+        var anchorAt = view.Position;
+        var camera = play.Play.Camera.Transform;
+        var cameraAt = camera.Position;
+
+        EventsContainer.Instance.Explosion();
+        play.Harness.StepFor(0.2f);
+        EventsContainer.Instance.Explosion();
+        play.SettleCamera();
+
+        Assert.Equal(anchorAt, view.Position);
+        Assert.Equal(Vector3.Zero, play.Play.CameraController.ShakeOffset);
+        Assert.True(Vector3.Distance(camera.Position, cameraAt) < 1e-3f, $"the camera ended {camera.Position - cameraAt} off its view");
+    }
+
+    [Fact]
+    public void ABarrelAfterABossFightShakesTheViewNotTheHeroWhoCanBeCarriedOnAtOnce()
+    {
+        using var play = new PlayHost(Map([Necessary(Boss(1))], [Necessary(Barrel(1))], [Necessary(Enemy(1))]), 5);
+        play.SettleCamera();
+        play.StartPlay();
+        play.Drop(new(1, 0));
+        Assert.Equal(play.Hero.Transform, play.Play.CameraController.CurrentFollowTarget);
+
+        play.Room(2, 0).Interact(play.Hero);
+        // He is free again while the shake still runs.
+        play.Harness.StepUntil(() => play.Hero.InteractionState == InteractionState.ReadyToInteract, 60);
+        var standing = play.Hero.Transform.Position;
+        play.Harness.Step(3);
+        Assert.Equal(standing, play.Hero.Transform.Position);
+        play.Drag(play.HeroPoint, play.RoomPoint(new(3, 0)));
+        play.SettleHero();
         play.Harness.StepFor(0.5f);
 
-        Assert.True(shaken > 0.05f, $"anchor moved {shaken}");
-        Assert.True(moved > 0.001f, $"camera moved {moved}");
-        Assert.Equal(anchorAt, view.Position);
+        var enemy = play.Object<EnemyModel>(new(3, 0), 0);
+        Assert.Equal(InteractionState.Interacted, enemy.InteractionState);
+        Assert.Equal(enemy.interactedRoomObjectPosition!.Position, play.Hero.Transform.Position);
     }
 }

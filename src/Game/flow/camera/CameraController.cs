@@ -8,7 +8,8 @@ namespace Game.MainGame.CameraSystem;
 /// Moves the camera smoothly after one of three anchors: the map's view of the whole building, the
 /// hero's close boss view, and the hero himself. Zooming moves the camera along its depth axis.
 /// Each physics step closes a fixed share of the remaining distance on each axis, so the camera
-/// eases in and never overshoots.
+/// eases in and never overshoots. An explosion shakes an offset of the camera's own, which the camera
+/// follows together with the anchor: no anchor, and never the hero, is moved by it.
 /// </summary>
 public sealed class CameraController : Behaviour
 {
@@ -34,10 +35,18 @@ public sealed class CameraController : Behaviour
     private float _zoomSpeed = 2f;
     private float _followSpeed;
 
+    // An empty child whose local position is the explosion's offset; it rests at zero.
+    private Transform _shake = null!;
+
     public Transform? CurrentFollowTarget => _currentFollowTarget;
     public float ZoomTargetOffset => _zoomTargetOffset;
     public float CurrentZoomSpeed => _zoomSpeed;
     public float CurrentFollowSpeed => _followSpeed;
+
+    /// <summary>What an explosion adds to the anchor followed now; zero when nothing shakes.</summary>
+    public Vector3 ShakeOffset => _shake.LocalPosition;
+
+    protected override void OnCreate() => _shake = new GameObject("ExplosionShake", Transform).Transform;
 
     public void Init(Transform? playerTarget, Transform? bossTarget, Transform? defaultTarget)
     {
@@ -87,7 +96,7 @@ public sealed class CameraController : Behaviour
     protected override void OnFixedUpdate()
     {
         if (_isFollow && Component.IsAlive(_currentFollowTarget))
-            Transform.Position = Step(Transform.Position, _currentFollowTarget!.Position, Time.FixedDeltaTime);
+            Transform.Position = Step(Transform.Position, _currentFollowTarget!.Position + ShakeOffset, Time.FixedDeltaTime);
     }
 
     /// <summary>One physics step of <paramref name="seconds"/> from <paramref name="camera"/> towards <paramref name="anchor"/>.</summary>
@@ -119,14 +128,16 @@ public sealed class CameraController : Behaviour
         Zoom(defaultZoomOffset, zoomSpeed);
     }
 
-    /// <summary>Shakes the anchor followed now; the camera, following it, shakes with it, and the anchor ends where it started.</summary>
+    /// <summary>
+    /// Shakes the camera's offset; a shake still running from an earlier explosion gives way to the new
+    /// one from the rest position, so the view always comes back to its anchor.
+    /// </summary>
     public void OnExplosion()
     {
-        if (!Component.IsAlive(_currentFollowTarget))
-            return;
-        Tween.KillAll(_currentFollowTarget!);
-        _currentFollowTarget!.ShakePosition(shakeDuration, shakeStrength, shakeVibrato, shakeRandomness, snapping: false, fadeOut: true)
-            .SetTarget(_currentFollowTarget);
+        Tween.KillAll(_shake);
+        _shake.LocalPosition = Vector3.Zero;
+        _shake.ShakePosition(shakeDuration, shakeStrength, shakeVibrato, shakeRandomness, snapping: false, fadeOut: true)
+            .SetTarget(_shake);
     }
 
     /// <summary>Holds the close view with the big zoom, also in a level without a boss; the follow speed stays.</summary>
