@@ -6,7 +6,8 @@ namespace Dropkeep.Desktop;
 
 /// <summary>
 /// Hands the window's input to the engine once per frame: the mouse (or the first touch) as the
-/// primary pointer in screen coordinates through the letterbox, and released keys. A key pressed
+/// primary pointer in screen coordinates through the letterbox, released keys, and a gamepad's
+/// directional pad and confirm button as the keys they stand for. A key pressed
 /// and released between two frames is caught through raylib's press queue, so it is not lost.
 /// </summary>
 public sealed class InputPump
@@ -19,7 +20,21 @@ public sealed class InputPump
         (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4),
         (KeyboardKey.F5, Key.F5), (KeyboardKey.F6, Key.F6), (KeyboardKey.F7, Key.F7), (KeyboardKey.F8, Key.F8),
         (KeyboardKey.F9, Key.F9), (KeyboardKey.F10, Key.F10), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Six, Key.Digit6), (KeyboardKey.Seven, Key.Digit7), (KeyboardKey.Eight, Key.Digit8),
+        (KeyboardKey.Nine, Key.Digit9), (KeyboardKey.Kp1, Key.Digit1), (KeyboardKey.Kp2, Key.Digit2), (KeyboardKey.Kp3, Key.Digit3),
+        (KeyboardKey.Kp4, Key.Digit4), (KeyboardKey.Kp5, Key.Digit5), (KeyboardKey.Kp6, Key.Digit6), (KeyboardKey.Kp7, Key.Digit7),
+        (KeyboardKey.Kp8, Key.Digit8), (KeyboardKey.Kp9, Key.Digit9), (KeyboardKey.H, Key.H), (KeyboardKey.R, Key.R),
     ];
+
+    /// <summary>A gamepad's directional pad moves as the arrow keys do, and its first face button (the bottom one, confirm) is Enter.</summary>
+    private static readonly (GamepadButton Button, Key Engine)[] GamepadKeys =
+    [
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down), (GamepadButton.LeftFaceLeft, Key.Left),
+        (GamepadButton.LeftFaceRight, Key.Right), (GamepadButton.RightFaceDown, Key.Enter),
+    ];
+
+    private const int Gamepad = 0;
 
     private readonly PointerFeed _pointer = new();
     private readonly HashSet<KeyboardKey> _pressedThisFrame = [];
@@ -42,6 +57,13 @@ public sealed class InputPump
         {
             var releasedBetweenFrames = _pressedThisFrame.Contains(raylibKey) && !Raylib.IsKeyDown(raylibKey);
             if (Raylib.IsKeyReleased(raylibKey) || releasedBetweenFrames)
+                input.FeedKeyReleased(engineKey);
+        }
+        if (!Raylib.IsGamepadAvailable(Gamepad))
+            return;
+        foreach (var (button, engineKey) in GamepadKeys)
+        {
+            if (Raylib.IsGamepadButtonReleased(Gamepad, button))
                 input.FeedKeyReleased(engineKey);
         }
     }

@@ -88,7 +88,7 @@ public sealed class InputDragController : Behaviour
         {
             var dropped = _draggingRoomObject;
             _draggingRoomObject = null;
-            room.Interact(dropped);
+            HandOver(room, dropped);
             return;
         }
         _draggingRoomObject.Transform.Position = _startDragPosition;
@@ -103,6 +103,26 @@ public sealed class InputDragController : Behaviour
             _draggingRoomObject.Transform.Position = _startDragPosition;
         _draggingRoomObject = null;
     }
+
+    /// <summary>
+    /// Drops the hero into the room on <paramref name="target"/> as a pointer let go over it does,
+    /// for play without a pointer: only while dragging is on, the pointer carries nothing, and the
+    /// room's drop collider is on and on the room layers. False when nothing was dropped.
+    /// </summary>
+    public bool TryDropHeroInto(GameObject target)
+    {
+        if (!_isDragEnabled || _draggingRoomObject is not null || !Component.IsAlive(_playerModel))
+            return false;
+        if (!target.ActiveInHierarchy || !roomLayerMask.Contains(target.Layer) || target.GetComponent<BoxCollider>() is not { Enabled: true })
+            return false;
+        if (target.GetComponent<IRoom>() is not { } room)
+            return false;
+        HandOver(room, _playerModel!);
+        return true;
+    }
+
+    /// <summary>Where every drop ends: the room takes the dropped object and decides what happens.</summary>
+    private static void HandOver(IRoom room, RoomObject dropped) => room.Interact(dropped);
 
     public void OnStartGame() => _isDragEnabled = true;
 

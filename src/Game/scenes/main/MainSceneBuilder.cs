@@ -3,6 +3,8 @@ using Ads;
 using Configs;
 using Dropkeep.Engine;
 using Dropkeep.Game.Scenes.Art;
+using Dropkeep.Game.Flow;
+using Dropkeep.Game.Flow.Help;
 using Dropkeep.Game.Scenes.Templates;
 using Game.MainGame;
 using Game.MainGame.CameraSystem;
@@ -63,6 +65,13 @@ public static class MainSceneBuilder
         controller.mainGameWorldController = world;
         controller.cameraController = cameraController;
         controller.inputDragController = input;
+        var cursor = game.AddComponent<RoomCursor>();
+        cursor.mainGameController = controller;
+        cursor.inputDragController = input;
+        cursor.frame = RoomCursorTemplate.Build();
+        var advisor = game.AddComponent<LevelAdvisor>();
+        advisor.mainGameController = controller;
+        advisor.inputDragController = input;
         return new MainPlayPart(camera, cameraController, input, world, controller, mapParent, playerParent);
     }
 

@@ -1,0 +1,33 @@
+using System.Diagnostics;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Solver;
+
+namespace Dropkeep.Game.Flow.Help;
+
+/// <summary>
+/// Asks the level solver about one moment of play, on the advisor's thread: whether a certain win
+/// remains (the paid extra life never counts in the solver) and, if so, the next drop of the
+/// shortest one. An answer that took longer than <paramref name="budget"/>, or a level too large to
+/// search, counts as undecided: the game then says nothing rather than something unproven.
+/// </summary>
+internal sealed class MomentJudge(LevelMap map, int startHealth, MomentReader reader, TimeSpan budget)
+{
+    public Advice Judge(int[] moment)
+    {
+        var started = Stopwatch.GetTimestamp();
+        PositionSolution solution;
+        try
+        {
+            solution = LevelSolver.SolveFrom(map, startHealth, reader.ToPosition(moment));
+        }
+        catch (LevelTooLargeException)
+        {
+            return Advice.Undecided;
+        }
+        if (Stopwatch.GetElapsedTime(started) > budget)
+            return Advice.Undecided;
+        if (!solution.IsWinnable)
+            return Advice.Loses;
+        return solution.Route.Steps.Count > 0 ? Advice.WinsBy(solution.Route.Steps[0].Room) : Advice.Undecided;
+    }
+}

@@ -1,0 +1,80 @@
+using Game.MainGame;
+using Dropkeep.Game.Gameplay.Levels;
+using Game.MainGame.MainGameObjects;
+using Dropkeep.Game.Gameplay.Solver;
+
+namespace Dropkeep.Game.Flow.Help;
+
+/// <summary>
+/// Reads the moment of play from the built level into a row of numbers, which the main thread can
+/// fill every frame without making garbage and compare with the row it asked about last, and turns
+/// such a row back into the solver's position on the worker. The row: the hero's health, the boss
+/// mark (1 once a boss fight has started since his last death), each room object in map order (0
+/// once finished, else its health, 1 for a hostage or chest), then each empty room's completion flag.
+/// </summary>
+internal sealed class MomentReader
+{
+    private const int HeroSlot = 0;
+    private const int BossMarkSlot = 1;
+    private const int FirstObjectSlot = 2;
+
+    private readonly MainGameController _controller;
+    private readonly RoomObject[] _objects;
+    private readonly bool[] _fights;
+    private readonly int[] _emptyRooms;
+    private readonly LevelRooms _rooms;
+
+    public MomentReader(MainGameController controller, LevelRooms rooms)
+    {
+        _controller = controller;
+        _rooms = rooms;
+        var placed = rooms.Map.ObjectsInMapOrder();
+        _objects = [.. placed.Select(where => rooms.Controller(rooms.IndexOf(where.Room)).roomObjects[where.Index])];
+        _fights = [.. placed.Select(where => where.Object.Kind is not (LevelObjectKind.Hostage or LevelObjectKind.Chest))];
+        _emptyRooms = [.. Enumerable.Range(0, rooms.Count).Where(room => rooms.Map.Room(rooms.Places[room]).Objects.Count == 0)];
+        Length = FirstObjectSlot + _objects.Length + _emptyRooms.Length;
+    }
+
+    public int Length { get; }
+
+    /// <summary>Fills <paramref name="moment"/>; false when some fighter still available shows no health yet (it draws it on its first frame).</summary>
+    public bool Read(Span<int> moment)
+    {
+        var hero = _controller.PlayerModel!;
+        moment[HeroSlot] = hero.GetHealthPoints();
+        moment[BossMarkSlot] = _controller.IsBossFight ? 1 : 0;
+        for (var index = 0; index < _objects.Length; index++)
+        {
+            var roomObject = _objects[index];
+            var value = 0;
+            if (roomObject.InteractionState == InteractionState.ReadyToInteract)
+            {
+                value = _fights[index] && roomObject is IBattler battler ? battler.GetHealthPoints() : 1;
+                if (value < 1)
+                    return false;
+            }
+            moment[FirstObjectSlot + index] = value;
+        }
+        for (var index = 0; index < _emptyRooms.Length; index++)
+            moment[FirstObjectSlot + _objects.Length + index] = _rooms.Controller(_emptyRooms[index]).IsRoomComplete() ? 1 : 0;
+        return moment[HeroSlot] >= 1;
+    }
+
+    /// <summary>The solver's position for a row <see cref="Read"/> filled. Touches no engine object, so any thread may call it.</summary>
+    public LevelPosition ToPosition(ReadOnlySpan<int> moment)
+    {
+        var objects = new ObjectStanding[_objects.Length];
+        for (var index = 0; index < objects.Length; index++)
+        {
+            var value = moment[FirstObjectSlot + index];
+            objects[index] = value == 0 ? ObjectStanding.Finished : ObjectStanding.Ready(value);
+        }
+        var marked = new HashSet<RoomRef>();
+        for (var index = 0; index < _emptyRooms.Length; index++)
+        {
+            if (moment[FirstObjectSlot + _objects.Length + index] == 1)
+                marked.Add(_rooms.Places[_emptyRooms[index]]);
+        }
+        return new LevelPosition(moment[HeroSlot], moment[BossMarkSlot] == 1, objects, marked);
+    }
+}
