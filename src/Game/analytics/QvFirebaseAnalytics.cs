@@ -39,6 +39,12 @@ public sealed class QvFirebaseAnalytics : Singleton<QvFirebaseAnalytics>
 
     public void SendLogRestartLevel(int level) => Send($"Restart_{level}", $"<color=orange>[Analytic]_RestartLevel_{level}</color>");
 
+    /// <summary>The pointing hand has shown a paid hint's drop.</summary>
+    public void SendLogHintShown(int level) => Send($"Hint_{level}", $"<color=orange>[Analytic]_Hint_{level}</color>");
+
+    /// <summary>The level was proven lost from where the player stands, and the game said so.</summary>
+    public void SendLogDeadEndShown(int level) => Send($"DeadEnd_{level}", $"<color=orange>[Analytic]_DeadEnd_{level}</color>");
+
     private static void Send(string eventName, string logLine)
     {
         Log.Message(logLine);

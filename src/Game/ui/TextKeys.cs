@@ -19,6 +19,8 @@ public static class TextKeys
     public const string Restart = "restart_text";
     public const string Home = "home_text";
     public const string Skip = "skip_text";
+    public const string Hint = "hint_text";
+    public const string DeadEnd = "dead_end_text";
     public const string VictoryTitle = "victory_title_text";
     public const string CoinsCollected = "coins_collected_text";
     public const string BonusHint = "bonus_hint_text";

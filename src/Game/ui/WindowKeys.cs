@@ -8,9 +8,9 @@ namespace UI;
 /// <summary>
 /// The desktop's keys in the main scene. Escape is the back key: it closes the top window, or
 /// backs out of it the way its own back button would, and on the menu asks whether to quit. Space
-/// and Enter press the top window's main button. A key acts only where a button would: on a
-/// shown, pressable button, and not while an advertisement covers the screen or a rewarded video's
-/// answer is on its way.
+/// and Enter press the top window's main button. During play R restarts and H asks for the hint.
+/// A key acts only where a button would: on a shown, pressable button, and not while an
+/// advertisement covers the screen or a rewarded video's answer is on its way.
 /// </summary>
 public sealed class WindowKeys : Behaviour
 {
@@ -30,6 +30,18 @@ public sealed class WindowKeys : Behaviour
             Back();
         else if (Input.KeyReleased(Key.Space) || Input.KeyReleased(Key.Enter))
             PressMain();
+        else if (Input.KeyReleased(Key.R))
+            PressInPlay(mainGameWindow?.restartButton);
+        else if (Input.KeyReleased(Key.H))
+            PressInPlay(mainGameWindow?.hintButton);
+    }
+
+    /// <summary>Presses a button of the in-level window while it is the top window.</summary>
+    public void PressInPlay(Button? button)
+    {
+        if (IsShown(mainGameWindow) && !IsShown(quitWindow) && !IsShown(settingsWindow) && !IsShown(victoryWindow)
+            && !IsShown(extraLiveWindow) && !IsShown(defeatWindow) && !IsShown(mainMenuWindow))
+            Press(button);
     }
 
     public void Back()

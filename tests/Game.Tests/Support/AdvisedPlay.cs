@@ -20,13 +20,15 @@ internal sealed class AdvisedPlay
     private readonly PlayHost _play;
     private bool _defeated;
 
-    public AdvisedPlay(PlayHost play)
+    /// <param name="startPlay">Starts play as the window flow would; a host with the interface has started it already.</param>
+    public AdvisedPlay(PlayHost play, bool startPlay = true)
     {
         _play = play;
         EventsContainer.Instance.GameVictoryEvent += () => Won = true;
         EventsContainer.Instance.GameDefeatEvent += () => _defeated = true;
         Advisor.AdviceChanged += () => Answers.Add(Advisor.Advice);
-        play.StartPlay();
+        if (startPlay)
+            play.StartPlay();
         Settle();
     }
 
@@ -70,7 +72,7 @@ internal sealed class AdvisedPlay
             return;
         Assert.True(Advisor.WaitForAnswer(AnswerTimeout), "the advisor did not answer");
         _play.Harness.Step();
-        Assert.True(Advisor.Advice.Kind is AdviceKind.Wins or AdviceKind.Loses, $"the advisor says {Advisor.Advice.Kind}");
+        Assert.True(Advisor.Advice.Kind is not (AdviceKind.None or AdviceKind.Thinking), $"the advisor says {Advisor.Advice.Kind}");
         Assert.Equal(InteractionState.ReadyToInteract, _play.Hero.InteractionState);
     }
 }

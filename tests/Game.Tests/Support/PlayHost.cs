@@ -6,6 +6,7 @@ using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Scenes.Main;
 using Dropkeep.Game.Scenes.Templates;
+using Dropkeep.Platform.Ads;
 using Game.MainGame.Animations;
 using Game.MainGame.MainGameObjects;
 using Game.MainGame.MainGameObjects.Player;
@@ -26,8 +27,9 @@ internal sealed class PlayHost : IDisposable
 
     private readonly GameTestHost _game;
 
-    /// <summary>A one-level game whose level is <paramref name="map"/>.</summary>
-    public PlayHost(LevelMap map, int startHealth, Action<DataManager>? configure = null)
+    /// <summary>A one-level game whose level is <paramref name="map"/>; with <paramref name="windows"/> the main scene's interface too, which starts play on its first frame.</summary>
+    public PlayHost(LevelMap map, int startHealth, Action<DataManager>? configure = null, bool windows = false,
+        AdNetworkMode ads = AdNetworkMode.Normal)
         : this(data =>
         {
             data.levelsData = new LevelsData([new Level { mapName = map.Name, playerStartHealth = startHealth }])
@@ -37,13 +39,14 @@ internal sealed class PlayHost : IDisposable
             };
             data.levelMaps = LevelMapLibrary.Of(map);
             configure?.Invoke(data);
-        }, beforeBuild: null)
+        }, beforeBuild: null, windows, ads)
     {
     }
 
-    private PlayHost(Action<DataManager> configure, Action<ManagersContainer>? beforeBuild)
+    private PlayHost(Action<DataManager> configure, Action<ManagersContainer>? beforeBuild, bool windows = false,
+        AdNetworkMode ads = AdNetworkMode.Normal)
     {
-        _game = new GameTestHost();
+        _game = new GameTestHost(ads: ads);
         Managers = _game.StartServices();
         var data = DataManager.Instance;
         configure(data);
@@ -52,7 +55,12 @@ internal sealed class PlayHost : IDisposable
         Map = data.GetLevelMap(level.MapName)!;
         StartHealth = level.PlayerStartHealthPoints;
         MainPlayPart? part = null;
-        Harness.RegisterScene(SceneName, _ => part = MainSceneBuilder.BuildPlayPart());
+        Harness.RegisterScene(SceneName, _ =>
+        {
+            part = MainSceneBuilder.BuildPlayPart();
+            if (windows)
+                MainWindowsBuilder.Build(part.GameController, part.Camera);
+        });
         Harness.LoadScene(SceneName);
         Play = part!;
         // The level is built on the game controller's first frame, and its objects set up on theirs.
@@ -60,12 +68,12 @@ internal sealed class PlayHost : IDisposable
     }
 
     /// <summary>The shipped game on level <paramref name="levelIndex"/> (from 0), its files read as the game reads them.</summary>
-    public static PlayHost ShippedLevel(int levelIndex, bool firstLevelCompleted = false) =>
+    public static PlayHost ShippedLevel(int levelIndex, bool firstLevelCompleted = false, bool windows = false) =>
         new(_ => { }, managers =>
         {
             managers.GetLevelManager.SetLevel(levelIndex);
             managers.GetLevelManager.IsFirstLevelCompleted = firstLevelCompleted;
-        });
+        }, windows);
 
     public int StartHealth { get; }
 

@@ -15,13 +15,14 @@ namespace Dropkeep.Game.Flow.Help;
 /// </summary>
 public sealed class LevelAdvisor : Behaviour
 {
-    /// <summary>A moment the solver cannot judge in this long gets no answer. Design data.</summary>
-    public static readonly TimeSpan Budget = TimeSpan.FromMilliseconds(500);
-
     public MainGameController? mainGameController;
     public InputDragController? inputDragController;
 
+    /// <summary>A moment the solver cannot judge in this long gets no answer. Design data.</summary>
+    public TimeSpan budget = TimeSpan.FromMilliseconds(500);
+
     private MomentReader? _reader;
+    private MomentJudge? _judge;
     private AdviceWorker? _worker;
     private int[] _now = [];
     private int[] _asked = [];
@@ -47,6 +48,7 @@ public sealed class LevelAdvisor : Behaviour
             _now.CopyTo(_asked, 0);
             _question++;
             _answer = Advice.Thinking;
+            _judge!.Budget = budget;
             _worker!.Ask(_asked, _question);
         }
         if (_answer.Kind == AdviceKind.Thinking && _worker!.TryTake(_question, out var answer))
@@ -85,8 +87,8 @@ public sealed class LevelAdvisor : Behaviour
         _reader = new MomentReader(controller, rooms);
         _now = new int[_reader.Length];
         _asked = new int[_reader.Length];
-        var judge = new MomentJudge(rooms.Map, world.CurrentLevel().PlayerStartHealthPoints, _reader, Budget);
-        _worker = new AdviceWorker(_reader.Length, judge.Judge);
+        _judge = new MomentJudge(rooms.Map, world.CurrentLevel().PlayerStartHealthPoints, _reader, budget);
+        _worker = new AdviceWorker(_reader.Length, _judge.Judge);
         return true;
     }
 }

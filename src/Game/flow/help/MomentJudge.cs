@@ -12,6 +12,9 @@ namespace Dropkeep.Game.Flow.Help;
 /// </summary>
 internal sealed class MomentJudge(LevelMap map, int startHealth, MomentReader reader, TimeSpan budget)
 {
+    /// <summary>Set before a question is handed to the worker, whose lock makes it seen there.</summary>
+    public TimeSpan Budget { get; set; } = budget;
+
     public Advice Judge(int[] moment)
     {
         var started = Stopwatch.GetTimestamp();
@@ -24,7 +27,7 @@ internal sealed class MomentJudge(LevelMap map, int startHealth, MomentReader re
         {
             return Advice.Undecided;
         }
-        if (Stopwatch.GetElapsedTime(started) > budget)
+        if (Stopwatch.GetElapsedTime(started) > Budget)
             return Advice.Undecided;
         if (!solution.IsWinnable)
             return Advice.Loses;

@@ -24,6 +24,7 @@ public static class MainWindowsBuilder
         var settings = SettingsBuilder.BuildSettings(canvas);
         var menu = MenuBuilder.Build(canvas, settings);
         var inLevel = InLevelBuilder.Build(canvas);
+        HintBuilder.Connect(inLevel, controller);
         var victory = VictoryBuilder.Build(canvas, FireworksBuilder.Build(camera));
         var extraLife = ExtraLifeBuilder.Build(canvas);
         var defeat = DefeatBuilder.Build(canvas);

@@ -1,5 +1,6 @@
 using Ads;
 using Dropkeep.Engine;
+using Dropkeep.Game.Flow.Help;
 using Managers;
 using Managers.LevelSystem;
 using Managers.Loading;
@@ -7,14 +8,18 @@ using Managers.Loading;
 namespace UI;
 
 /// <summary>
-/// The in-level window: restart, home, and skip for a rewarded video. Each way out lets go of all
-/// three buttons before its load starts, so a second press during the load does nothing.
+/// The in-level window: restart, home, skip for a rewarded video, and the hint. Each way out lets
+/// go of all its buttons before its load starts, so a second press during the load does nothing.
 /// </summary>
 public sealed class MainGameWindow : WindowController
 {
     public Button? restartButton;
     public Button? homeButton;
     public Button? skipButton;
+    public Button? hintButton;
+
+    /// <summary>What the hint button offers.</summary>
+    public HintOffer? hint;
 
     private LevelManager _levelManager = null!;
 
@@ -33,6 +38,7 @@ public sealed class MainGameWindow : WindowController
         restartButton?.OnClick.AddListener(OnRestart);
         homeButton?.OnClick.AddListener(OnExit);
         skipButton?.OnClick.AddListener(OnSkip);
+        hintButton?.OnClick.AddListener(OnHint);
     }
 
     public void Unsubscribe()
@@ -40,6 +46,7 @@ public sealed class MainGameWindow : WindowController
         restartButton?.OnClick.RemoveAllListeners();
         homeButton?.OnClick.RemoveAllListeners();
         skipButton?.OnClick.RemoveAllListeners();
+        hintButton?.OnClick.RemoveAllListeners();
     }
 
     /// <summary>Plays this level again, straight into play, with an interstitial asked for the next load.</summary>
@@ -59,6 +66,8 @@ public sealed class MainGameWindow : WindowController
 
     /// <summary>After a watched video, moves on to the next level without winning this one: no coins, no analytics.</summary>
     public void OnSkip() => AdmobRewardedAds.Instance?.ShowRewardedVideo(null, OnSkipRewarded, null, null);
+
+    public void OnHint() => hint?.Offer();
 
     private void OnSkipRewarded()
     {

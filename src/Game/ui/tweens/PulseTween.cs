@@ -31,4 +31,11 @@ public sealed class PulseTween : Behaviour
             .SetEase(easeType)
             .SetLoops(loopCount, loopType);
     }
+
+    /// <summary>Stops the pulse and puts the remembered scale back.</summary>
+    public void StopAnimation()
+    {
+        Tween.KillAll(Transform);
+        Transform.LocalScale = _defaultScale;
+    }
 }
