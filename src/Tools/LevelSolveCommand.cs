@@ -1,4 +1,5 @@
 using Dropkeep.Engine;
+using Dropkeep.Game.Core.Content;
 using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Gameplay.Solver;
 using Dropkeep.Game.Progression.Config;

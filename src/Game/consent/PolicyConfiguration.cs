@@ -1,5 +1,5 @@
 using Dropkeep.Engine;
-using Dropkeep.Game.Progression.Config;
+using Dropkeep.Game.Core.Content;
 
 namespace PolicyPopup;
 

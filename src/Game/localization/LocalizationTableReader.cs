@@ -1,5 +1,5 @@
 using System.Xml;
-using Dropkeep.Game.Progression.Config;
+using Dropkeep.Game.Core.Content;
 
 namespace QxTools;
 

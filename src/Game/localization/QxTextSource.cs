@@ -1,6 +1,6 @@
 using System.Text;
 using Dropkeep.Engine;
-using Dropkeep.Game.Progression.Config;
+using Dropkeep.Game.Core.Content;
 
 namespace QxTools;
 

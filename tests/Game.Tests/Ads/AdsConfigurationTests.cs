@@ -1,6 +1,6 @@
 using Ads;
 using Dropkeep.Engine.Testing;
-using Dropkeep.Game.Progression.Config;
+using Dropkeep.Game.Core.Content;
 using Dropkeep.Game.Tests.Support;
 
 namespace Dropkeep.Game.Tests.Ads;

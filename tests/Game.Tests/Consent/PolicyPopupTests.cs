@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
-using Dropkeep.Game.Progression.Config;
+using Dropkeep.Game.Core.Content;
 using Dropkeep.Game.Scenes;
 using Dropkeep.Game.Tests.Support;
 using PolicyPopup;

@@ -1,7 +1,7 @@
 using Configs;
 using Dropkeep.Engine.Testing;
+using Dropkeep.Game.Core.Content;
 using Dropkeep.Game.Gameplay.Levels;
-using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Tests.Support;
 
 namespace Dropkeep.Game.Tests.Gameplay;

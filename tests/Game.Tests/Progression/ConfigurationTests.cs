@@ -1,5 +1,6 @@
 using Configs;
 using Dropkeep.Engine.Testing;
+using Dropkeep.Game.Core.Content;
 using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Tests.Support;
 using Game.MainGame.MainGameObjects.Chest;

@@ -1,6 +1,6 @@
 using Dropkeep.Engine;
+using Dropkeep.Game.Core.Content;
 using Dropkeep.Game.Core.Sound;
-using Dropkeep.Game.Progression.Config;
 
 namespace Dropkeep.Game;
 
@@ -26,7 +26,7 @@ public sealed class ContentCheck
             {
                 check.GetAwaiter().GetResult();
             }
-            catch (Exception exception) when (exception is ContentException or SoundRecipeException)
+            catch (ContentException exception)
             {
                 report(exception.Message);
                 problems++;

@@ -1,5 +1,6 @@
 using Ads;
 using Dropkeep.Engine;
+using Dropkeep.Game.Core.Content;
 using Dropkeep.Game.Core.Sound;
 using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Progression.Config;
@@ -22,7 +23,7 @@ public static class GameContent
 
     /// <summary>
     /// Each kind of content the game checks at start: it reads and checks its files on a worker,
-    /// throwing <see cref="ContentException"/> or <see cref="SoundRecipeException"/> for a broken one,
+    /// throwing <see cref="ContentException"/> for a broken one,
     /// and returns how the main thread keeps what it read for the run, once every check has passed.
     /// The desktop checks before its runtime has started: a check reads through the library it is
     /// given and touches nothing of the runtime.

@@ -1,4 +1,5 @@
 using Dropkeep.Engine;
+using Dropkeep.Game.Core.Content;
 
 namespace Dropkeep.Game.Core.Sound;
 
@@ -30,15 +31,15 @@ public sealed class SoundRecipeBook
     /// <summary>The recipes in file order.</summary>
     public IReadOnlyList<SoundRecipe> Recipes { get; }
 
-    /// <summary>Reads <see cref="FileName"/> from the content folder; a missing or broken file throws <see cref="SoundRecipeException"/>.</summary>
+    /// <summary>Reads <see cref="FileName"/> from the content folder; a missing or broken file throws <see cref="ContentException"/>.</summary>
     public static SoundRecipeBook LoadFromContent(ResourceLibrary resources)
     {
         if (!resources.TryReadText(FileName, out var text, out var problem))
-            throw new SoundRecipeException($"{FileName}: {problem}");
+            throw new ContentException($"{FileName}: {problem}");
         return Parse(text, FileName);
     }
 
-    /// <summary>Reads recipes from JSON text; <paramref name="source"/> names it in messages. Throws <see cref="SoundRecipeException"/>.</summary>
+    /// <summary>Reads recipes from JSON text; <paramref name="source"/> names it in messages. Throws <see cref="ContentException"/>.</summary>
     public static SoundRecipeBook Parse(string json, string source = FileName) =>
         new(source, json, SoundRecipeParser.Parse(json, source));
 

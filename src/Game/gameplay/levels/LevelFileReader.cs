@@ -1,4 +1,4 @@
-using Dropkeep.Game.Progression.Config;
+using Dropkeep.Game.Core.Content;
 
 namespace Dropkeep.Game.Gameplay.Levels;
 

@@ -1,4 +1,5 @@
 using Dropkeep.Engine;
+using Dropkeep.Game.Core.Content;
 using Dropkeep.Game.Progression.Config;
 
 namespace Dropkeep.Game.Gameplay.Levels;

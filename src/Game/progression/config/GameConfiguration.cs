@@ -1,4 +1,5 @@
 using Dropkeep.Engine;
+using Dropkeep.Game.Core.Content;
 using Managers.Shop;
 
 namespace Dropkeep.Game.Progression.Config;

@@ -1,4 +1,5 @@
 using Dropkeep.Engine;
+using Dropkeep.Game.Core.Content;
 using Dropkeep.Game.Core.Sound;
 
 namespace Managers.SoundSystem;
@@ -16,7 +17,7 @@ public sealed class SoundResources
     {
         var missing = Enum.GetValues<SoundType>().Where(type => !book.Contains(type.ToString())).ToList();
         if (missing.Count > 0)
-            throw new SoundRecipeException($"{book.Source}: no recipe for {string.Join(", ", missing)}");
+            throw new ContentException($"{book.Source}: no recipe for {string.Join(", ", missing)}");
         var clips = RenderedClips.Prepare(book, Runtime.Current.Options.CacheFolder);
         return new SoundResources
         {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Dropkeep.Game.Progression.Config;
+namespace Dropkeep.Game.Core.Content;
 
 /// <summary>
 /// How many items an array of a content file may hold, and what they are called in messages

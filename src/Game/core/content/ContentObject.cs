@@ -1,23 +1,29 @@
+using System.Globalization;
 using System.Text.Json;
 
-namespace Dropkeep.Game.Progression.Config;
+namespace Dropkeep.Game.Core.Content;
 
 /// <summary>
-/// One JSON object of a content file, read field by field. Every problem is collected with the file
-/// and the field's path, and unknown fields are refused so that a misspelt name is not silently ignored.
+/// One JSON object of a content file, read field by field: the one reader of every JSON content file
+/// (configuration, levels, advertising, privacy policy, sound recipes). Every problem is collected
+/// with the file and the field's path, so one pass names them all; unknown fields are refused so that
+/// a misspelt name is not silently ignored; an array's length is checked before its items are read.
 /// </summary>
 public sealed class ContentObject
 {
     private readonly JsonElement _element;
+    private readonly string _file;
     private readonly string _path;
     private readonly List<string> _problems;
-    private readonly HashSet<string> _read = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _read;
 
-    private ContentObject(JsonElement element, string path, List<string> problems)
+    private ContentObject(JsonElement element, string file, string path, List<string> problems, HashSet<string>? read = null)
     {
         _element = element;
+        _file = file;
         _path = path;
         _problems = problems;
+        _read = read ?? new HashSet<string>(StringComparer.Ordinal);
     }
 
     /// <summary>The root object of <paramref name="text"/>, or none (with the problem recorded) when it is not a JSON object.</summary>
@@ -27,7 +33,7 @@ public sealed class ContentObject
         {
             using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
             if (document.RootElement.ValueKind == JsonValueKind.Object)
-                return new ContentObject(document.RootElement.Clone(), fileName + ":", problems);
+                return new ContentObject(document.RootElement.Clone(), fileName, fileName + ":", problems);
             problems.Add($"{fileName}: the file must hold one JSON object");
         }
         catch (JsonException exception)
@@ -159,7 +165,7 @@ public sealed class ContentObject
             }
             else
             {
-                var child = new ContentObject(item, itemPath + ".", _problems);
+                var child = new ContentObject(item, _file, itemPath + ".", _problems);
                 results.Add(read(child));
                 child.RefuseUnknownFields();
             }
@@ -185,7 +191,7 @@ public sealed class ContentObject
             Problem(name, "must be an object");
             return default;
         }
-        var child = new ContentObject(value, FieldPath(name) + ".", _problems);
+        var child = new ContentObject(value, _file, FieldPath(name) + ".", _problems);
         var result = read(child);
         child.RefuseUnknownFields();
         return result;
@@ -210,6 +216,34 @@ public sealed class ContentObject
         }
         return Float(name, 0f, positive);
     }
+
+    /// <summary>The same object, named <paramref name="label"/> in messages (clip "UI_Click") instead of by its place in the file.</summary>
+    public ContentObject Labelled(string label) => new(_element, _file, $"{_file}: {label}:", _problems, _read);
+
+    /// <summary>The object's JSON text as the file wrote it.</summary>
+    public string RawText => _element.GetRawText();
+
+    /// <summary>Whether the field is there (and not null); either way it counts as a known field.</summary>
+    public bool Has(string name) => TryGet(name, out _);
+
+    /// <summary>An optional number from <paramref name="minimum"/> to <paramref name="maximum"/>.</summary>
+    public double Number(string name, double fallback, double minimum, double maximum) =>
+        TryGet(name, out var value) ? ReadNumber(value, name, minimum, maximum, aboveMinimum: false) ?? fallback : fallback;
+
+    /// <summary>An optional number above 0, up to <paramref name="maximum"/>.</summary>
+    public double PositiveNumber(string name, double fallback, double maximum = double.MaxValue) =>
+        TryGet(name, out var value) ? ReadNumber(value, name, 0, maximum, aboveMinimum: true) ?? fallback : fallback;
+
+    /// <summary>A required number from <paramref name="minimum"/> to <paramref name="maximum"/>.</summary>
+    public double RequiredNumber(string name, double minimum, double maximum) =>
+        Has(name) ? Number(name, minimum, minimum, maximum) : Missing(name, minimum);
+
+    /// <summary>A required number above 0, up to <paramref name="maximum"/>; 1 stands in for a broken one.</summary>
+    public double RequiredPositiveNumber(string name, double maximum = double.MaxValue) =>
+        Has(name) ? PositiveNumber(name, 1, maximum) : Missing(name, 1.0);
+
+    /// <summary>Records a problem of the object as a whole.</summary>
+    public void Refuse(string problem) => _problems.Add($"{_path.TrimEnd('.', ':')}: {problem}");
 
     /// <summary>Records a problem of one field that only the caller can judge (a bound across fields).</summary>
     public void Problem(string name, string problem) => _problems.Add($"{FieldPath(name)}: {problem}");
@@ -239,6 +273,32 @@ public sealed class ContentObject
         }
         return number;
     }
+
+    private T Missing<T>(string name, T fallback)
+    {
+        Problem(name, "is missing");
+        return fallback;
+    }
+
+    private double? ReadNumber(JsonElement value, string name, double minimum, double maximum, bool aboveMinimum)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || !double.IsFinite(number))
+        {
+            Problem(name, "must be a number");
+            return null;
+        }
+        var low = aboveMinimum ? number <= minimum : number < minimum;
+        if (!low && number <= maximum)
+            return number;
+        var from = aboveMinimum ? $"above {Format(minimum)}" : $"at least {Format(minimum)}";
+        Problem(name, maximum == double.MaxValue
+            ? $"must be {from} (is {Format(number)})"
+            : aboveMinimum ? $"must be {from} and at most {Format(maximum)} (is {Format(number)})" : $"must be from {Format(minimum)} to {Format(maximum)} (is {Format(number)})");
+        return number;
+    }
+
+    /// <summary>A number as a content file writes it, whatever the player's language.</summary>
+    public static string Format(double value) => value.ToString(CultureInfo.InvariantCulture);
 
     private string FieldPath(string name) => _path.EndsWith(':') ? $"{_path} {name}" : _path + name;
 
