@@ -22,6 +22,27 @@ public sealed class ShapeRenderer : ListedComponent
 
     public Matrix4x4 LocalToWorld => Transform.LocalToWorld;
 
+    /// <summary>The smallest world-axis box holding the shape as its transform places it now.</summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds()
+    {
+        var half = Kind switch
+        {
+            ShapeKind.Box => Size / 2,
+            ShapeKind.Sphere => new Vector3(Radius),
+            ShapeKind.Cylinder or ShapeKind.Capsule => new Vector3(Radius, Height / 2, Radius),
+            ShapeKind.Plane => new Vector3(Size.X / 2, 0, Size.Z / 2),
+            _ => Vector3.Zero,
+        };
+        // A box's world extent along each axis is the sum of its half sides, each scaled by how far that side's axis leans into it.
+        var toWorld = LocalToWorld;
+        var centre = toWorld.Translation;
+        var reach = new Vector3(
+            MathF.Abs(toWorld.M11) * half.X + MathF.Abs(toWorld.M21) * half.Y + MathF.Abs(toWorld.M31) * half.Z,
+            MathF.Abs(toWorld.M12) * half.X + MathF.Abs(toWorld.M22) * half.Y + MathF.Abs(toWorld.M32) * half.Z,
+            MathF.Abs(toWorld.M13) * half.X + MathF.Abs(toWorld.M23) * half.Y + MathF.Abs(toWorld.M33) * half.Z);
+        return (centre - reach, centre + reach);
+    }
+
     /// <summary>Renderers on active objects, in the order they became active; the host skips those not <see cref="Visible"/>.</summary>
     public static IReadOnlyList<ShapeRenderer> Active => ActiveList.Value;
 

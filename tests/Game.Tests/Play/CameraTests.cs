@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
 using Dropkeep.Game.Tests.Support;
+using Dropkeep.Game.Gameplay.Levels;
 using Game.MainGame.CameraSystem;
 using Game.MainGame.MainGameObjects;
 using Game.MainGame.MainGameObjects.Enemy;
@@ -125,5 +126,27 @@ public sealed class CameraTests
         var enemy = play.Object<EnemyModel>(new(3, 0), 0);
         Assert.Equal(InteractionState.Interacted, enemy.InteractionState);
         Assert.Equal(enemy.interactedRoomObjectPosition!.Position, play.Hero.Transform.Position);
+    }
+
+    [Fact]
+    public void TheCameraLeavesAFallenHeroForTheWholeBuildingWhileHeIsCarriedHome()
+    {
+        using var play = new PlayHost(Map([Necessary(Boss(50))]), 5);
+        var camera = play.Play.CameraController;
+        var view = play.MapModel.GetCameraPosition();
+        play.StartPlay();
+        var followed = new List<Transform?>();
+        LateFrameProbe.Watch(() =>
+        {
+            if (play.Hero.InteractionState == InteractionState.Interacted)
+                followed.Add(camera.CurrentFollowTarget);
+        });
+
+        play.Drop(new RoomRef(1, 0));
+        play.Harness.StepUntil(() => play.Hero.InteractionState == InteractionState.ReadyToInteract, 600);
+
+        Assert.NotEmpty(followed);
+        Assert.All(followed, target => Assert.Same(view, target));
+        Assert.Equal(camera.defaultZoomOffset, camera.ZoomTargetOffset);
     }
 }

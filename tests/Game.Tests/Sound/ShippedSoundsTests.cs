@@ -6,7 +6,7 @@ namespace Dropkeep.Game.Tests.Sound;
 
 public sealed class ShippedSoundsTests : IDisposable
 {
-    private static readonly string[] GameSounds = ["BackMusic", "Fireworks", "UI_Click", "RouletteLoop", "Shop_Buy"];
+    private static readonly string[] GameSounds = Enum.GetNames<Managers.SoundSystem.SoundType>();
     private readonly EngineHarness _harness = new();
     private readonly SoundRecipeBook _book;
     private readonly IReadOnlyDictionary<string, AudioClip> _clips;

@@ -122,11 +122,10 @@ public sealed class CameraController : Behaviour
         Zoom(middleZoomOffset, zoomSpeed);
     }
 
-    public void OnPlayerResurrected()
-    {
-        Follow(_defaultTarget, followSpeed * 2);
-        Zoom(defaultZoomOffset, zoomSpeed);
-    }
+    public void OnPlayerResurrected() => ViewWholeBuilding();
+
+    /// <summary>The hero has fallen: back to the whole building instead of following his body while it is carried home.</summary>
+    public void OnPlayerDead() => ViewWholeBuilding();
 
     /// <summary>
     /// Shakes the camera's offset; a shake still running from an earlier explosion gives way to the new
@@ -145,6 +144,12 @@ public sealed class CameraController : Behaviour
     {
         _currentFollowTarget = _bossTarget;
         Zoom(bigZoomOffset, zoomSpeed);
+    }
+
+    private void ViewWholeBuilding()
+    {
+        Follow(_defaultTarget, followSpeed * 2);
+        Zoom(defaultZoomOffset, zoomSpeed);
     }
 
     private void Follow(Transform? target, float speed)

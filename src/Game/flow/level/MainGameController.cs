@@ -82,6 +82,7 @@ public sealed class MainGameController : Behaviour
 
     public void OnPlayerDead()
     {
+        cameraController?.OnPlayerDead();
         if (_isBossFight)
         {
             _isBossFight = false;

@@ -46,11 +46,31 @@ public sealed class PlayerModel : RoomBattler, IBattler, IResurrectable
 
     public Transform? GetBossCameraPosition() => cameraPosition;
 
-    /// <summary>Glides to the start point plus the resurrection offset, then runs <paramref name="onComplete"/>.</summary>
-    public void MoveToDefault(Action? onComplete) =>
-        Transform.TweenPosition(_defaultPosition + resurrectionOffset, resurrectionDuration)
+    /// <summary>
+    /// Glides to the start point plus the resurrection offset, then runs <paramref name="onComplete"/>:
+    /// first up or down to the start's height, then across, so the carry passes through the rooms of
+    /// his own tower and of the start's floor instead of cutting across the sky between towers. Both
+    /// legs together take <see cref="resurrectionDuration"/>, shared by their lengths.
+    /// </summary>
+    public void MoveToDefault(Action? onComplete)
+    {
+        var end = _defaultPosition + resurrectionOffset;
+        var start = Transform.Position;
+        var corner = start with { Y = end.Y };
+        var climb = MathF.Abs(start.Y - end.Y);
+        var across = Vector3.Distance(corner, end);
+        if (climb < 1e-3f || across < 1e-3f)
+        {
+            Transform.TweenPosition(end, resurrectionDuration).SetTarget(Transform).OnComplete(onComplete);
+            return;
+        }
+        var first = resurrectionDuration * climb / (climb + across);
+        Tween.Sequence()
+            .Append(Transform.TweenPosition(corner, first))
+            .Append(Transform.TweenPosition(end, resurrectionDuration - first))
             .SetTarget(Transform)
             .OnComplete(onComplete);
+    }
 
     /// <summary>No room offers the hero to another object; this keeps the contract.</summary>
     public override bool TryInteract(RoomObject roomObject) => AcceptWhileReady(roomObject);
@@ -126,9 +146,14 @@ public sealed class PlayerModel : RoomBattler, IBattler, IResurrectable
         resurrectionFinish?.Invoke();
     });
 
-    /// <summary>Both effects lift the hero off, glide him back to his start and then run their last step, on scaled time.</summary>
+    /// <summary>Both effects lift the fallen hero off, glide him back to his start, flying, and then run their last step, on scaled time.</summary>
     private void Resurrect(Action lastStep) =>
         Transform.TweenPosition(Transform.Position + resurrectionOffset, ResurrectionLiftSeconds)
             .SetTarget(Transform)
-            .OnComplete(() => MoveToDefault(lastStep));
+            .OnComplete(() =>
+            {
+                // Carried upright instead of lying, so the body fits the rooms it passes through.
+                animationController?.SetFly();
+                MoveToDefault(lastStep);
+            });
 }

@@ -7,12 +7,15 @@ namespace Dropkeep.Game.Scenes.Art;
 
 /// <summary>
 /// The clips of a character built by <see cref="CharacterRig"/>, for one facing: idle breathing,
-/// nine lunging attacks, a death that tips over away from the opponent, standing up again, and the
+/// nine lunging attacks, a death that knocks it back away from the opponent, standing up again, and the
 /// hero's glowing resurrection. Every clip ends on (or loops through) the rest pose of the parts
 /// it moves, and idle moves all of them, so no pose is left behind by a clip that was cut short.
 /// </summary>
 internal sealed class CharacterClips(ClipKit kit, float facing, float attackSeconds)
 {
+    /// <summary>The clip event at the moment an attack strikes.</summary>
+    public const string HitEventName = "Hit";
+
     private static readonly Vector3 Hips = new(0, HipHeight, 0);
     private readonly float _f = facing;
 
@@ -67,36 +70,51 @@ internal sealed class CharacterClips(ClipKit kit, float facing, float attackSeco
             kit.Turn(ArmBackPath, K(0, ArmBackRest), K(hit, new Vector3(0, 0, -_f * 40)), K(t, ArmBackRest)),
             kit.Turn(LegFrontPath, K(0, 0, 0, 0), K(hit, 0, 0, _f * 28), K(t, 0, 0, 0)),
             kit.Turn(LegBackPath, K(0, 0, 0, 0), K(hit, 0, 0, -_f * 22), K(t, 0, 0, 0)),
+        ], At(hit, HitEventName));
+    }
+
+    /// <summary>
+    /// Knocked back away from the opponent. The hero falls flat and lies still. With
+    /// <paramref name="vanish"/> (enemies and the boss) the fighter staggers back, drops to its knees
+    /// and shrinks away where it is: a big one lying flat would not fit its room. Neither sinks, which
+    /// would poke it through the floor into the room below.
+    /// </summary>
+    public AnimationClip Death(bool vanish) => vanish ? Vanish() : Fall();
+
+    private AnimationClip Fall()
+    {
+        const float t = 0.8f;
+        const float down = 0.55f;
+        var lying = new Vector3(-_f * 0.1f, 0.2f, 0);
+        return kit.Clip("fall", t, loop: false,
+        [
+            kit.Move(BodyPath, K(0, Hips), K(0.15f, Hips + new Vector3(_f * 0.05f, 0.04f, 0)), K(down, lying), K(t, lying)),
+            kit.Turn(BodyPath, K(0, Vector3.Zero), K(0.15f, new Vector3(0, 0, _f * 10)), K(down, new Vector3(0, 0, _f * 84)), K(t, new Vector3(0, 0, _f * 84))),
+            kit.Scale(BodyPath, K(0, Vector3.One), K(t, Vector3.One)),
+            // Both arms flung up past the head, none through the floor.
+            kit.Turn(ArmFrontPath, K(0, ArmFrontRest), K(down, new Vector3(0, 0, _f * 150)), K(t, new Vector3(0, 0, _f * 150))),
+            kit.Turn(ArmBackPath, K(0, ArmBackRest), K(down, new Vector3(0, 0, _f * 66)), K(t, new Vector3(0, 0, _f * 66))),
+            kit.Turn(HeadPath, K(0, 0, 0, 0), K(down, 0, 0, _f * 20), K(t, 0, 0, _f * 20)),
         ]);
     }
 
-    /// <summary>Tips over away from the opponent and lies still; with <paramref name="vanish"/> it then sinks away.</summary>
-    public AnimationClip Death(bool vanish)
+    private AnimationClip Vanish()
     {
-        var t = vanish ? 1.3f : 0.8f;
-        var lying = new Vector3(-_f * 0.35f, 0.2f, 0);
-        var keysMove = new List<(float, Vector3)> { K(0, Hips), K(0.15f, Hips + new Vector3(_f * 0.05f, 0.12f, 0)), K(0.55f, lying) };
-        var keysScale = new List<(float, Vector3)> { K(0, Vector3.One), K(0.55f, Vector3.One) };
-        if (vanish)
-        {
-            keysMove.Add(K(0.85f, lying));
-            keysMove.Add(K(t, lying + new Vector3(0, -0.35f, 0)));
-            keysScale.Add(K(0.85f, Vector3.One));
-            keysScale.Add(K(t, new Vector3(0.01f)));
-        }
-        else
-        {
-            keysMove.Add(K(t, lying));
-            keysScale.Add(K(t, Vector3.One));
-        }
-        return kit.Clip(vanish ? "death" : "fall", t, loop: false,
+        const float t = 1.1f;
+        const float down = 0.4f;
+        const float gone = 0.6f;
+        var kneeling = new Vector3(-_f * 0.08f, 0.26f, 0);
+        return kit.Clip("death", t, loop: false,
         [
-            kit.Move(BodyPath, keysMove.ToArray()),
-            kit.Turn(BodyPath, K(0, Vector3.Zero), K(0.15f, new Vector3(0, 0, _f * 10)), K(0.55f, new Vector3(0, 0, _f * 84)), K(t, new Vector3(0, 0, _f * 84))),
-            kit.Scale(BodyPath, keysScale.ToArray()),
-            kit.Turn(ArmFrontPath, K(0, ArmFrontRest), K(0.55f, new Vector3(0, 0, _f * 150)), K(t, new Vector3(0, 0, _f * 150))),
-            kit.Turn(ArmBackPath, K(0, ArmBackRest), K(0.55f, new Vector3(0, 0, -_f * 120)), K(t, new Vector3(0, 0, -_f * 120))),
-            kit.Turn(HeadPath, K(0, 0, 0, 0), K(0.55f, 0, 0, _f * 20), K(t, 0, 0, _f * 20)),
+            kit.Move(BodyPath, K(0, Hips), K(0.15f, Hips + new Vector3(-_f * 0.06f, 0.03f, 0)), K(down, kneeling), K(t, kneeling)),
+            kit.Turn(BodyPath, K(0, Vector3.Zero), K(0.15f, new Vector3(0, 0, _f * 12)), K(down, new Vector3(0, 0, _f * 20)), K(t, new Vector3(0, 0, _f * 20))),
+            kit.Scale(BodyPath, K(0, Vector3.One), K(gone, Vector3.One), K(t, new Vector3(0.01f))),
+            // The legs fold out front and back as it drops, so the feet stay on the floor.
+            kit.Turn(LegFrontPath, K(0, 0, 0, 0), K(down, 0, 0, _f * 75), K(t, 0, 0, _f * 75)),
+            kit.Turn(LegBackPath, K(0, 0, 0, 0), K(down, 0, 0, -_f * 55), K(t, 0, 0, -_f * 55)),
+            kit.Turn(ArmFrontPath, K(0, ArmFrontRest), K(down, new Vector3(0, 0, _f * 120)), K(t, new Vector3(0, 0, _f * 120))),
+            kit.Turn(ArmBackPath, K(0, ArmBackRest), K(down, new Vector3(0, 0, -_f * 60)), K(t, new Vector3(0, 0, -_f * 60))),
+            kit.Turn(HeadPath, K(0, 0, 0, 0), K(down, 0, 0, _f * 15), K(t, 0, 0, _f * 15)),
         ]);
     }
 
@@ -112,6 +130,8 @@ internal sealed class CharacterClips(ClipKit kit, float facing, float attackSeco
             kit.Turn(ArmFrontPath, K(0, ArmFrontRest), K(t, ArmFrontRest)),
             kit.Turn(ArmBackPath, K(0, ArmBackRest), K(t, ArmBackRest)),
             kit.Turn(HeadPath, K(0, 0, 0, 0), K(t, 0, 0, 0)),
+            kit.Turn(LegFrontPath, K(0, 0, 0, 0), K(t, 0, 0, 0)),
+            kit.Turn(LegBackPath, K(0, 0, 0, 0), K(t, 0, 0, 0)),
         ]);
     }
 

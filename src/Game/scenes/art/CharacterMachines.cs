@@ -13,7 +13,7 @@ internal static class CharacterMachines
 {
     public const int AttackVariants = 9;
 
-    /// <summary>The hero: idle, attacks, a fall that leaves him lying, his resurrection, and the unused flight.</summary>
+    /// <summary>The hero: idle, attacks, a fall that leaves him lying, the flight he is carried home in, and his resurrection.</summary>
     public static AnimatorController Hero(ClipKit kit, float attackSeconds)
     {
         var clips = new CharacterClips(kit, facing: 1, attackSeconds);
@@ -28,6 +28,7 @@ internal static class CharacterMachines
         builder.Transition("Resurrection", "Idle").WhenTrigger("Idle");
         builder.AnyStateTransition("Fly").WhenTrigger("Fly");
         builder.Transition("Fly", "Idle").WhenTrigger("Idle");
+        builder.Transition("Fly", "Resurrection").WhenTrigger("Resurrection");
         return builder.Build();
     }
 

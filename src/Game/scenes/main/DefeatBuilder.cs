@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dropkeep.Engine;
+using Managers.SoundSystem;
 using UI;
 
 namespace Dropkeep.Game.Scenes.Main;
@@ -13,6 +14,7 @@ public static class DefeatBuilder
     {
         var window = UiKit.Window<DefeatWindow>("DefeatWindow", parent, fadeIn: 0.3f);
         var root = window.GameObject.RectTransform;
+        root.GameObject.AddComponent<ShowSound>().soundType = SoundType.Defeat;
         UiKit.Veil(root);
         var panel = UiKit.Panel("DefeatPanel", root, new Vector2(0.5f, 0.48f), new Vector2(860, 780));
         UiKit.Ribbon(panel, LabelText.Localized(TextKeys.DefeatTitle), ButtonStyle.Quiet);

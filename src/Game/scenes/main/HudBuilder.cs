@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dropkeep.Engine;
+using Managers.SoundSystem;
 using QxTools;
 using UI;
 
@@ -36,6 +37,7 @@ public static class HudBuilder
             QxLocalizationManager.Instance.GetLocalText(TextKeys.LevelCaption) + "1", 56, UiPalette.Ink));
 
         hud.coinsPickUpController = CoinBalanceBuilder.Burst(root, coin, new Vector2(0.5f, 0.45f));
+        root.GameObject.AddComponent<CurrencySound>();
         return hud;
     }
 }

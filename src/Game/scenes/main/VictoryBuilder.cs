@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dropkeep.Engine;
+using Managers.SoundSystem;
 using UI;
 using UI.Tweens;
 using UI.Victory;
@@ -28,6 +29,7 @@ public static class VictoryBuilder
         var window = UiKit.Window<VictoryWindow>("VictoryWindow", parent, fadeIn: 0.35f);
         window.fireworksController = fireworks;
         var root = window.GameObject.RectTransform;
+        root.GameObject.AddComponent<ShowSound>().soundType = SoundType.Victory;
         // A light veil: the won level and the fireworks over it stay in sight.
         UiKit.Veil(root).Color = UiPalette.LightDim;
         var panel = UiKit.Panel("VictoryPanel", root, new Vector2(0.5f, 0.5f), PanelSize, new Vector2(0, 40));

@@ -3,6 +3,7 @@ using Dropkeep.Engine;
 using Dropkeep.Game.Scenes.Art;
 using Game.MainGame.Animations;
 using Game.MainGame.MainGameObjects.Chest;
+using Managers.SoundSystem;
 using static Dropkeep.Game.Scenes.Art.ClipKit;
 using static Dropkeep.Game.Scenes.Art.ShapeKit;
 
@@ -69,6 +70,9 @@ internal static class ChestTemplate
         chest.animatorController = animation;
         chest.chestObject = body.GameObject;
         chest.interactedRoomObjectPosition = Part(root.Transform, "InteractionPoint", new Vector3(-Reach, 0, 0));
+        var sound = root.AddComponent<RoomObjectSound>();
+        sound.roomObject = chest;
+        sound.startSound = SoundType.Chest_Open;
         return chest;
     }
 

@@ -4,6 +4,7 @@ using Dropkeep.Engine;
 using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Scenes.Art;
 using Game.MainGame.MainGameObjects.Enemy;
+using Managers.SoundSystem;
 using static Dropkeep.Game.Scenes.Art.ShapeKit;
 
 namespace Dropkeep.Game.Scenes.Templates;
@@ -30,6 +31,7 @@ internal static class EnemyTemplates
         enemy.animationController = Animation(root, "Enemy", EnemyAttackSeconds);
         enemy.textAmountAnimated = CounterBadge.Add(root, parts.CounterAnchor, Palette.EnemyBadge);
         enemy.interactedRoomObjectPosition = Part(root.Transform, "InteractionPoint", new Vector3(-EnemyReach, 0, 0));
+        FighterTraits.Add(root, enemy, parts.Rig, SoundType.Battle_Start);
         return enemy;
     }
 
@@ -42,6 +44,7 @@ internal static class EnemyTemplates
         boss.animationController = Animation(root, "Boss", BossAttackSeconds);
         boss.textAmountAnimated = CounterBadge.Add(root, parts.CounterAnchor, Palette.BossBadge, Palette.BossBadgeRim, scale: 1.2f);
         boss.interactedRoomObjectPosition = Part(root.Transform, "InteractionPoint", new Vector3(-BossReach, 0, 0));
+        FighterTraits.Add(root, boss, parts.Rig, SoundType.Battle_Start);
         return boss;
     }
 

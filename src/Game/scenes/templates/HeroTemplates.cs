@@ -24,8 +24,8 @@ public static class HeroTemplates
     private static readonly Vector3 ColliderCentre = new(0, 0.78f, 0);
     private static readonly Vector3 ColliderSize = new(1.0f, 1.65f, 1.0f);
     private static readonly Vector3 BossCameraPoint = new(0.75f, 0.85f, 0);
-    // The fallen hero is lifted up and out of the room, then carried home.
-    private static readonly Vector3 ResurrectionOffset = new(0, 1.3f, -1.2f);
+    // The fallen hero is lifted to the front of the room, his head still under its ceiling, then carried home.
+    private static readonly Vector3 ResurrectionOffset = new(0, 0.9f, -1.2f);
 
     /// <summary>Registers a template for every skin of the configuration; again after a new runtime, never twice in one.</summary>
     public static void Register()
@@ -62,6 +62,7 @@ public static class HeroTemplates
         hero.cameraPosition = Part(root.Transform, "BossCameraPoint", BossCameraPoint);
         hero.resurrectionOffset = ResurrectionOffset;
         root.AddComponent<PlayerDragTilt>().rig = parts.Rig;
+        FighterTraits.Add(root, hero, parts.Rig, startSound: null);
         return root;
     }
 

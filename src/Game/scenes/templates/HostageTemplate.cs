@@ -2,6 +2,7 @@ using System.Numerics;
 using Dropkeep.Engine;
 using Dropkeep.Game.Scenes.Art;
 using Game.MainGame.MainGameObjects.Hostage;
+using Managers.SoundSystem;
 using static Dropkeep.Game.Scenes.Art.CharacterRig;
 using static Dropkeep.Game.Scenes.Art.ClipKit;
 using static Dropkeep.Game.Scenes.Art.ShapeKit;
@@ -61,6 +62,9 @@ internal static class HostageTemplate
         var hostage = root.AddComponent<HostageModel>();
         hostage.animationController = animation;
         hostage.interactedRoomObjectPosition = Part(root.Transform, "InteractionPoint", new Vector3(-Reach, 0, 0));
+        var sound = root.AddComponent<RoomObjectSound>();
+        sound.roomObject = hostage;
+        sound.startSound = SoundType.Hostage_Free;
         return hostage;
     }
 

@@ -3,6 +3,7 @@ using Dropkeep.Engine;
 using Dropkeep.Game.Scenes.Art;
 using Game.MainGame.Animations;
 using Game.MainGame.MainGameObjects.Traps;
+using Managers.SoundSystem;
 using static Dropkeep.Game.Scenes.Art.ClipKit;
 using static Dropkeep.Game.Scenes.Art.ShapeKit;
 
@@ -52,6 +53,7 @@ internal static class TrapTemplates
         trap.animationController = animation;
         trap.textAmountAnimated = CounterBadge.Add(root, Part(root.Transform, "CounterAnchor", new Vector3(0, 1.45f, 0)), Palette.TrapBadge);
         trap.interactedRoomObjectPosition = Part(root.Transform, "InteractionPoint", new Vector3(-Reach, 0, 0));
+        FighterTraits.Add(root, trap, rig, SoundType.Battle_Start);
         return trap;
     }
 
@@ -95,6 +97,9 @@ internal static class TrapTemplates
         model.explosionParticle = blast;
         model.textAmountAnimated = CounterBadge.Add(root, Part(root.Transform, "CounterAnchor", new Vector3(0, 1.2f, 0)), Palette.TrapBadge);
         model.interactedRoomObjectPosition = Part(root.Transform, "InteractionPoint", new Vector3(-Reach, 0, 0));
+        var sound = root.AddComponent<RoomObjectSound>();
+        sound.roomObject = model;
+        sound.startSound = SoundType.Explosion;
         return model;
     }
 
@@ -157,7 +162,7 @@ internal static class TrapTemplates
             arm,
             kit.Spin(WheelPath, K(0, 0, 0, 0), K(t, 0, 0, 360 * turns)),
             kit.Scale(BasePath, K(0, Vector3.One), K(t * 0.5f, new Vector3(1.06f, 0.92f, 1.06f)), K(t, Vector3.One)),
-        ]);
+        ], At(variant == 3 ? t * 0.25f : t * 0.55f, CharacterClips.HitEventName));
     }
 
     /// <summary>The fuse sparks while the barrel waits.</summary>

@@ -28,7 +28,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         _oneShotAudioSource = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
     }
 
-    /// <summary>Plays the clip once over whatever else plays, when the player's sound switch is on.</summary>
+    /// <summary>Plays the clip once over whatever else plays, when the player's sound switch is on, and logs it.</summary>
     public void PlayOneShot(SoundType sound)
     {
         // Without a settings manager the switch has its first-start value: on.
@@ -38,6 +38,8 @@ public sealed class SoundManager : Singleton<SoundManager>
         if (clip is null)
             return;
         _oneShotAudioSource.PlayOneShot(clip);
+        // Says what played, so a run without a sound device can still be checked.
+        Log.Message("[Audio Manager]_Play: " + sound);
     }
 
     /// <summary>Starts the sound's own source, or makes a muted one audible again; <paramref name="loop"/> applies when the source is made.</summary>
