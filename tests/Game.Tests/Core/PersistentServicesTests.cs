@@ -62,13 +62,16 @@ public sealed class PersistentServicesTests : IDisposable
         EventsContainer.Instance.LevelLoadFinishEvent += () => relayed++;
         _game.Harness.StepUntil(() => relayed == 1, 1000);
         var coins = ManagersContainer.Instance.GetCurrencyManager;
+        var arrived = new List<int>();
+        coins.AddCurrencyEvent += arrived.Add;
 
-        coins.CurrencyCountAfterLoad = 25;
+        coins.AddCurrencyAfterLoad(25);
         LoadingManager.Instance.Load("Shop");
         _game.Harness.StepUntil(() => relayed == 2, 1000);
         _game.Harness.Step(5);
 
         Assert.Equal(2, relayed);
+        Assert.Equal([25], arrived);
         Assert.Equal(25, coins.CurrencyCount);
     }
 

@@ -127,14 +127,17 @@ public sealed class SceneLoadingTests : IDisposable
         StepUntilFinished(1);
         Assert.Empty(added);
 
-        coins.CurrencyCountAfterLoad = 40;
+        coins.AddCurrencyAfterLoad(40);
         LoadingManager.Instance.Load("Shop");
         Harness.Step(10);
-        Assert.Equal(0, coins.CurrencyCount);
+        // In the balance, and saved, at once; announced when the load is over.
+        Assert.Equal((40, 0), (coins.CurrencyCount, coins.ArrivedCurrencyCount));
+        Assert.Contains("\"CurrencyCount\": 40", _game.SaveText);
+        Assert.Empty(added);
         StepUntilFinished(2);
 
         Assert.Equal([40], added);
-        Assert.Equal((40, 0), (coins.CurrencyCount, coins.CurrencyCountAfterLoad));
+        Assert.Equal((40, 40, 0), (coins.CurrencyCount, coins.ArrivedCurrencyCount, coins.CurrencyCountAfterLoad));
     }
 
     [Fact]

@@ -38,6 +38,8 @@ public sealed class ConfigurationTests
     [InlineData("config/levels.json", """{"startRepeatLevel": 1, "endRepeatLevel": 1, "levels": [{"mapName": "A", "playerStartHealth": 2, "victoryCoins": 5}]}""", "config/levels.json: levels[0].victoryCoins: unknown field")]
     [InlineData("config/currency.json", """{"minChestCurrency": 100, "maxChestCurrency": 50}""", "config/currency.json: minChestCurrency: must not be above maxChestCurrency (100 is above 50)")]
     [InlineData("config/currency.json", """{"baseCurrencyCount": "lots"}""", "config/currency.json: baseCurrencyCount: must be a whole number")]
+    [InlineData("config/currency.json", """{"minChestCurrency": 50, "maxChestCurrency": 2000000}""", "config/currency.json: maxChestCurrency: must be from 0 to 1000000 (is 2000000)")]
+    [InlineData("config/levels.json", """{"startRepeatLevel": 1, "endRepeatLevel": 1, "levels": [{"mapName": "A", "playerStartHealth": 2, "victoryCurrency": 1000001}]}""", "config/levels.json: levels[0].victoryCurrency: must be from 0 to 1000000 (is 1000001)")]
     [InlineData("config/skins.json", """{"skinData": [{"skin": "Default", "model": "H", "smallIcon": "I"}]}""", "config/skins.json: skinData: has no entry for the skin Ninja")]
     [InlineData("config/skins.json", """{"skinData": [{"skin": "Pirate", "model": "H", "smallIcon": "I"}]}""", "config/skins.json: skinData[0].skin: \"Pirate\" is not one of Default, Ninja, Street, Woman, Spider, Gladiator")]
     [InlineData("config/battle_animation.json", """{"animationSpeed": 0}""", "config/battle_animation.json: animationSpeed: must be above 0 (is 0)")]

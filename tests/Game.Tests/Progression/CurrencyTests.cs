@@ -84,11 +84,12 @@ public sealed class CurrencyTests : IDisposable
         hub.GameVictory();
         Assert.Equal(230, _coins.GetLastCollectedCount);
 
-        _coins.CurrencyCountAfterLoad = 500;
+        _coins.AddCurrencyAfterLoad(500);
         hub.StartGame();
 
         Assert.Equal(0, _coins.GetLastCollectedCount);
         Assert.Equal(0, _coins.CurrencyCountAfterLoad);
-        Assert.Equal(230, _coins.CurrencyCount);
+        // Coins paid for after a load stay paid; a level starting drops only their arrival.
+        Assert.Equal(730, _coins.CurrencyCount);
     }
 }

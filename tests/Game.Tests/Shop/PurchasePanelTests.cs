@@ -114,6 +114,42 @@ public sealed class PurchasePanelTests : IDisposable
         Assert.Equal(4, _shop.Looks().Count(look => look == 'L'));
     }
 
+    [Theory]
+    [InlineData("coins")]
+    [InlineData("a video")]
+    public void ASkinIsOwnedAndWornFromThePurchaseSoQuittingDuringTheRollLosesNothing(string paidWith)
+    {
+        _shop.Coins.AddCurrency(400);
+        _shop.Open();
+        if (paidWith == "coins")
+        {
+            _shop.Press(_shop.Panel.purchaseButton!);
+        }
+        else
+        {
+            _shop.Press(_shop.Panel.adsPurchaseButton!);
+            _shop.Harness.StepFor(RewardedAd.VideoSeconds);
+            AdScreens.PressClose(_shop.Harness);
+            _shop.Harness.Step();
+        }
+        _shop.Harness.StepFor(0.5f);
+        Assert.True(_shop.Panel.IsRouletteStarted, "the roll is already over");
+        // The roll has still to show which skin it is.
+        Assert.Equal('W', ShopGrid.Look(_shop.Slot(Skin.Default)));
+        Assert.Equal(1, _shop.Looks().Count(look => look == 'W'));
+        Assert.Equal("Shop: the preview shows the skin Default",
+            _shop.Harness.LogEntries.Last(entry => entry.Text.StartsWith("Shop: the preview", StringComparison.Ordinal)).Text);
+        var bought = _shop.Skins.GetEquippedSkin;
+
+        _shop.RestartAndOpen();
+
+        Assert.NotEqual(Skin.Default, bought);
+        Assert.Equal(paidWith == "coins" ? 250 : 400, _shop.Coins.CurrencyCount);
+        Assert.Equal([Skin.Default, bought], _shop.Skins.GetUnlockedSkins);
+        Assert.Equal(bought, _shop.Skins.GetEquippedSkin);
+        Assert.Equal('W', ShopGrid.Look(_shop.Slot(bought)));
+    }
+
     [Fact]
     public void APurchaseSurvivesARestartAndOnceEverySkinIsOwnedTheButtonsStayHidden()
     {

@@ -78,6 +78,19 @@ public sealed class HudTests : IDisposable
         Assert.Equal(2000, hud.currencyText.CurrentAmount);
     }
 
+    [Theory]
+    [InlineData(16_777_217)]
+    [InlineData(int.MaxValue)]
+    public void TheBalanceEndsExactlyOnItsNumberHoweverLargeItIs(int balance)
+    {
+        var hud = BuildHud();
+
+        _managers.GetCurrencyManager.AddCurrency(balance);
+        _game.Harness.StepFor(1.2f);
+
+        Assert.Equal(balance.ToString(), hud.currencyText!.healthText!.Value);
+    }
+
     [Fact]
     public void TheBalanceCountsOnWhilePaused()
     {

@@ -61,10 +61,80 @@ public sealed class VictoryRewardTests : IDisposable
         Assert.Equal((collected.ToString(), bonus.ToString()), (victory.coinCountText!.Value, reward.rewardCountText!.Value));
         _game.Harness.Click(reward.claimButton!.TargetGraphic!.ScreenRect.Center);
         _game.Harness.Step(5);
-        Assert.Equal(balance, coins.CurrencyCount);
+        // Paid and saved at the claim; it arrives on the balance shown once the next level is in.
+        Assert.Equal(balance + bonus, coins.CurrencyCount);
+        Assert.Contains($"\"CurrencyCount\": {balance + bonus}", _game.SaveText);
         WaitForMain();
 
         Assert.Equal(balance + bonus, coins.CurrencyCount);
+    }
+
+    [Fact]
+    public void AClaimedBonusIsSavedAtTheClaimYetCountsUpOnTheBalanceOnlyOnceTheNextLevelIsIn()
+    {
+        var victory = World.FindFirst<MainWindowsManagement>()!.victoryWindow!;
+        var coins = ManagersContainer.Instance.GetCurrencyManager;
+        coins.OnGameStart();
+        coins.AddCurrency(40);
+        var balance = coins.CurrencyCount;
+        victory.ShowWindow();
+        _game.Harness.StepFor(0.5f);
+        var bonus = victory.additionalReward!.RewardCount;
+        Assert.True(bonus >= 80, $"a bonus of {bonus}");
+        _game.Harness.Click(victory.additionalReward.claimButton!.TargetGraphic!.ScreenRect.Center);
+        _game.Harness.Step(5);
+        var loads = _loadsFinished;
+        var shown = new List<long>();
+        _game.Harness.StepUntil(() =>
+        {
+            if (_loadsFinished > loads)
+                shown.Add(World.FindFirst<HUDWindow>()!.currencyText!.CurrentAmount);
+            return shown.Count == 90;
+        }, 2000);
+
+        Assert.Equal(balance, shown[0]);
+        Assert.Contains(shown, amount => amount > balance && amount < balance + bonus);
+        Assert.Equal(balance + bonus, shown[^1]);
+        Assert.Equal(shown.Order(), shown);
+
+        _game.Restart();
+        _game.StartServices();
+        Assert.Equal(balance + bonus, ManagersContainer.Instance.GetCurrencyManager.CurrencyCount);
+    }
+
+    [Fact]
+    public void AQuitOnTheLoadingBarAfterAClaimKeepsTheBonus()
+    {
+        var victory = World.FindFirst<MainWindowsManagement>()!.victoryWindow!;
+        var coins = ManagersContainer.Instance.GetCurrencyManager;
+        coins.AddCurrency(40);
+        var balance = coins.CurrencyCount;
+        victory.ShowWindow();
+        _game.Harness.StepFor(0.5f);
+        var bonus = victory.additionalReward!.RewardCount;
+        _game.Harness.Click(victory.additionalReward.claimButton!.TargetGraphic!.ScreenRect.Center);
+        _game.Harness.StepFor(1f);
+        Assert.Equal(LoadingManager.LoadSceneName, _game.Harness.Runtime.Scenes.Active.Name);
+
+        _game.Restart();
+        _game.StartServices();
+
+        Assert.Equal(balance + bonus, ManagersContainer.Instance.GetCurrencyManager.CurrencyCount);
+    }
+
+    [Fact]
+    public void AHugeBonusStopsAtTheLargestBalanceInsteadOfTurningNegative()
+    {
+        var victory = World.FindFirst<MainWindowsManagement>()!.victoryWindow!;
+        victory.ShowWindow();
+        _game.Harness.Step();
+        var reward = victory.additionalReward!;
+
+        reward.TurnRoulette(1_000_000_000);
+        reward.OnMultiplierChange(3);
+
+        Assert.Equal(int.MaxValue, reward.RewardCount);
+        Assert.Equal("2147483647", reward.rewardCountText!.Value);
     }
 
     [Theory]

@@ -72,7 +72,7 @@ public sealed class GameConfiguration
         {
             mapName = level.Text("mapName"),
             playerStartHealth = level.Int("playerStartHealth", 0, minimum: 1),
-            victoryCurrency = level.Int("victoryCurrency", 100, minimum: 0),
+            victoryCurrency = level.Int("victoryCurrency", 100, minimum: 0, maximum: CurrencyData.MaxPayout),
         }, ItemCount.NotEmpty("levels"));
         var data = new LevelsData([.. levels])
         {
@@ -95,8 +95,8 @@ public sealed class GameConfiguration
         var data = new CurrencyData
         {
             baseCurrencyCount = file.Int("baseCurrencyCount", 0, minimum: 0),
-            minChestCurrency = file.Int("minChestCurrency", 50, minimum: 0),
-            maxChestCurrency = file.Int("maxChestCurrency", 100, minimum: 0),
+            minChestCurrency = file.Int("minChestCurrency", 50, minimum: 0, maximum: CurrencyData.MaxPayout),
+            maxChestCurrency = file.Int("maxChestCurrency", 100, minimum: 0, maximum: CurrencyData.MaxPayout),
         };
         // The maximum is excluded, except that equal bounds pay exactly that amount.
         if (data.minChestCurrency > data.maxChestCurrency)

@@ -8,7 +8,9 @@ namespace Quorvane.Managers.CurrencySystem;
 
 /// <summary>
 /// The coin balance, plus two per-level counters: coins collected since the level started, and a
-/// payout held back until the next scene load has finished.
+/// payout that arrives once the next scene load has finished. That payout is in the balance, and
+/// saved, from the moment it is made, so quitting on the loading bar loses nothing; only its arrival
+/// (the event the interface counts the balance up on) waits for the load.
 /// </summary>
 public sealed class CurrencyManager : StateManager<CurrencyManagerState>
 {
@@ -22,10 +24,13 @@ public sealed class CurrencyManager : StateManager<CurrencyManagerState>
 
     public event Action? CurrencyChangedEvent;
 
-    /// <summary>Coins paid in when the next scene load finishes.</summary>
-    public int CurrencyCountAfterLoad { get; set; }
+    /// <summary>Coins already in the balance that arrive, for the interface, when the next scene load finishes.</summary>
+    public int CurrencyCountAfterLoad { get; private set; }
 
     public int CurrencyCount => State.CurrencyCount;
+
+    /// <summary>The balance without the coins that have still to arrive after the load: what the interface shows until they do.</summary>
+    public int ArrivedCurrencyCount => Saturated((long)State.CurrencyCount - CurrencyCountAfterLoad);
 
     public int GetLastCollectedCount => _lastCollectedCount;
 
@@ -37,12 +42,29 @@ public sealed class CurrencyManager : StateManager<CurrencyManagerState>
 
     public void AddCurrency(int count)
     {
-        _lastCollectedCount = Saturated(_lastCollectedCount + (long)count);
-        SetBalance(State.CurrencyCount + (long)count);
-        Save(false);
+        PayIn(count);
         AddCurrencyEvent?.Invoke(count);
         CurrencyChangedEvent?.Invoke();
         Log.Message("Currency increased: " + count);
+    }
+
+    /// <summary>
+    /// Pays <paramref name="count"/> coins into the balance and saves it now; they are announced
+    /// (<see cref="AddCurrencyEvent"/>) when the next scene load finishes, whatever scene it opens.
+    /// </summary>
+    public void AddCurrencyAfterLoad(int count)
+    {
+        PayIn(count);
+        CurrencyCountAfterLoad = Saturated(CurrencyCountAfterLoad + (long)count);
+        CurrencyChangedEvent?.Invoke();
+        Log.Message($"Currency increased: {count} (arriving after the load)");
+    }
+
+    private void PayIn(int count)
+    {
+        _lastCollectedCount = Saturated(_lastCollectedCount + (long)count);
+        SetBalance(State.CurrencyCount + (long)count);
+        Save(false);
     }
 
     /// <summary>Takes coins without checking the balance; the shop checks it first.</summary>
@@ -66,17 +88,21 @@ public sealed class CurrencyManager : StateManager<CurrencyManagerState>
 
     public void AddCurrency_Test(int amount) => AddCurrency(amount);
 
+    /// <summary>A level starts: both counters begin again (coins still to arrive stay paid; only their arrival is dropped).</summary>
     public void OnGameStart()
     {
         CurrencyCountAfterLoad = 0;
         _lastCollectedCount = 0;
     }
 
+    /// <summary>The coins paid for after the load arrive: they are in the balance already.</summary>
     public void OnLoadFinishAddCurrency()
     {
         if (CurrencyCountAfterLoad == 0)
             return;
-        AddCurrency(CurrencyCountAfterLoad);
+        // Announced while they still count as arriving, so a balance shown for the first time now
+        // starts from the balance before them.
+        AddCurrencyEvent?.Invoke(CurrencyCountAfterLoad);
         CurrencyCountAfterLoad = 0;
     }
 

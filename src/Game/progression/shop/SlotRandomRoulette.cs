@@ -6,8 +6,10 @@ namespace Managers.Shop;
 
 /// <summary>
 /// Picks the random skin a purchase buys: a highlight jumps over the locked slots, faster each time,
-/// stops, blinks on the chosen slot, and that skin is owned and worn. The last skin left to buy is
-/// given at once, without the roll. Nothing in the shop can be pressed while a purchase runs.
+/// stops, blinks on the chosen slot, and that skin is owned and worn. The roll is drawn in full when
+/// the purchase is made, and the skin it ends on is owned, worn and saved at once, so quitting during
+/// the roll loses nothing; the roll only shows it. The last skin left to buy is given at once,
+/// without the roll. Nothing in the shop can be pressed while a purchase runs.
 /// </summary>
 public sealed class SlotRandomRoulette : Behaviour
 {
@@ -24,6 +26,8 @@ public sealed class SlotRandomRoulette : Behaviour
 
     private Routine? _rollingRoutine;
     private List<SlotItem> _rouletteSlots = [];
+    // The roll drawn in advance: its first, unhighlighted pick, then the slot of every jump.
+    private readonly List<SlotItem> _plannedSlots = [];
     private SlotItem? _randomPickedSlot;
     private int _performedSteps;
     private float _currentStepDelay;
@@ -51,13 +55,27 @@ public sealed class SlotRandomRoulette : Behaviour
             PurchaseSkin(locked[0].Skin);
             return;
         }
-        StartRoulette(locked, PurchaseSkin);
+        StartRoulette(locked, ShowPurchasedSkin);
+        _skinsManager.UnlockSkinUnannounced(_plannedSlots[^1].Skin);
     }
 
+    /// <summary>Owns and wears <paramref name="pickedSkin"/> and ends the purchase.</summary>
     public void PurchaseSkin(Skin pickedSkin)
     {
-        MarkRoll(false);
         _skinsManager.UnlockSkin(pickedSkin);
+        EndPurchase();
+    }
+
+    /// <summary>The roll has shown the skin bought at its start: the shop shows it owned and worn.</summary>
+    private void ShowPurchasedSkin(Skin pickedSkin)
+    {
+        _skinsManager.AnnounceEquippedSkin();
+        EndPurchase();
+    }
+
+    private void EndPurchase()
+    {
+        MarkRoll(false);
         RefreshGrid();
         slotsController?.SetSelectedSlot();
         raycastBlockPanel?.SetActive(false);
@@ -70,6 +88,7 @@ public sealed class SlotRandomRoulette : Behaviour
         _performedSteps = 0;
         _currentStepDelay = stepDelay;
         _rouletteSlots = rouletteSlots;
+        PlanRoll();
         MarkRoll(true);
         _rollingRoutine = StartRoutine(RollThanPurchase(callBack));
     }
@@ -91,14 +110,24 @@ public sealed class SlotRandomRoulette : Behaviour
             callBack(_randomPickedSlot.Skin);
     }
 
+    /// <summary>Draws the whole roll: the first pick, then one slot for each of the <c>stepCount</c> jumps.</summary>
+    private void PlanRoll()
+    {
+        _plannedSlots.Clear();
+        _randomPickedSlot = null;
+        for (var pick = 0; pick <= stepCount; pick++)
+            _plannedSlots.Add(_randomPickedSlot = GetRandomAvailableToPurchaseSlot());
+    }
+
+    /// <summary>Plays the roll drawn by <see cref="StartRoulette"/>.</summary>
     public IEnumerator Roll()
     {
-        _randomPickedSlot = GetRandomAvailableToPurchaseSlot();
-        while (_performedSteps != stepCount)
+        _randomPickedSlot = _plannedSlots[0];
+        while (_performedSteps < stepCount)
         {
             yield return Wait.Seconds(_currentStepDelay);
             _randomPickedSlot.SetLocked();
-            _randomPickedSlot = GetRandomAvailableToPurchaseSlot();
+            _randomPickedSlot = _plannedSlots[_performedSteps + 1];
             _randomPickedSlot.SetSelected();
             _performedSteps++;
             _currentStepDelay -= stepAccelerationSpeed;

@@ -30,12 +30,24 @@ public sealed class SkinsManager : StateManager<SkinsState>
     /// <summary>Adds <paramref name="skin"/> to the owned skins (even when already there) and wears it.</summary>
     public void UnlockSkin(Skin skin)
     {
+        UnlockSkinUnannounced(skin);
+        EquipEvent?.Invoke();
+    }
+
+    /// <summary>
+    /// Owns and wears <paramref name="skin"/>, saved at once, without telling anyone yet: a purchase
+    /// whose roll has still to show which skin it bought. <see cref="AnnounceEquippedSkin"/> tells them.
+    /// </summary>
+    public void UnlockSkinUnannounced(Skin skin)
+    {
         State.UnlockedSkins.Add(skin);
         Save(false);
         State.LastEquippedSkin = skin;
         Save(false);
-        EquipEvent?.Invoke();
     }
+
+    /// <summary>Tells the observers of the worn skin that it has changed.</summary>
+    public void AnnounceEquippedSkin() => EquipEvent?.Invoke();
 
     /// <summary>An owned skin the game does not offer cannot be shown or worn.</summary>
     protected override string? FindRangeProblem(SkinsState state)

@@ -8,7 +8,7 @@ namespace UI;
 
 /// <summary>
 /// The coin balance and the level caption over the level. Coins added fly to the balance while it
-/// counts up; spending does not move it. Nothing shows or hides it: it is there while its object is.
+/// counts up, also the coins that arrive once the level's scene has loaded; spending does not move it. Nothing shows or hides it: it is there while its object is.
 /// </summary>
 public sealed class HUDWindow : WindowController
 {
@@ -21,6 +21,7 @@ public sealed class HUDWindow : WindowController
 
     private CurrencyManager _currencyManager = null!;
     private LevelManager _levelManager = null!;
+    private bool _balanceShown;
 
     protected override void OnCreate()
     {
@@ -32,7 +33,7 @@ public sealed class HUDWindow : WindowController
 
     protected override void OnStart()
     {
-        currencyText?.SetTextValue(_currencyManager.CurrencyCount);
+        ShowBalance();
         if (levelText is not null)
             levelText.Value = QxLocalizationManager.Instance.GetLocalText(localizationKey) + (_levelManager.CurrentLevel + 1);
     }
@@ -43,8 +44,21 @@ public sealed class HUDWindow : WindowController
 
     public void Unsubscribe() => _currencyManager.AddCurrencyEvent -= OnCurrencyChanged;
 
+    /// <summary>
+    /// Writes the balance once, on the first frame or when coins arrive before it (those paid for
+    /// after the scene's load), without the coins still arriving; from then on it only counts.
+    /// </summary>
+    private void ShowBalance()
+    {
+        if (_balanceShown)
+            return;
+        _balanceShown = true;
+        currencyText?.SetTextValue(_currencyManager.ArrivedCurrencyCount);
+    }
+
     public void OnCurrencyChanged(int count)
     {
+        ShowBalance();
         coinsPickUpController?.ShowCollectCoin(count);
         currencyText?.UpdateAmountText(_currencyManager.CurrencyCount, null);
     }

@@ -14,6 +14,8 @@ public sealed class TextAmountAnimatedUI : Behaviour
     private Tween? _tweener;
     private long _currentAmount;
     private long _writtenAmount = long.MinValue;
+    private long _countFrom;
+    private long _countTo;
 
     public long CurrentAmount => _currentAmount;
 
@@ -27,11 +29,21 @@ public sealed class TextAmountAnimatedUI : Behaviour
     public void UpdateAmountText(int newAmount, Action? finishCallBack)
     {
         _tweener?.Kill();
-        _tweener = Tween.To(() => _currentAmount, Setter, newAmount, maxAnimationDuration)
+        // The count runs over a share from 0 to 1, not over the number itself: a float cannot hold
+        // every balance, and the count must end exactly on it.
+        _countFrom = _currentAmount;
+        _countTo = newAmount;
+        _tweener = Tween.To(() => 0f, SetShare, 1f, maxAnimationDuration)
             .SetDelay(0.1f)
             .SetRealTime(true)
             .SetTarget(this)
             .OnComplete(finishCallBack);
+    }
+
+    private void SetShare(float share)
+    {
+        _currentAmount = share >= 1f ? _countTo : _countFrom + (long)((_countTo - _countFrom) * (double)share);
+        Write();
     }
 
     public void HideText()

@@ -43,7 +43,8 @@ public sealed class AdditionalRewardController : Behaviour
 
     public void OnMultiplierChange(int multiplier)
     {
-        _rewardCount = multiplier * _collectedCount;
+        // Wide, then held to what a balance can take, as the balance itself is.
+        _rewardCount = (int)Math.Clamp((long)multiplier * _collectedCount, int.MinValue, int.MaxValue);
         if (rewardCountText is not null)
             rewardCountText.Value = NumberText.Of(_rewardCount);
     }
@@ -74,10 +75,10 @@ public sealed class AdditionalRewardController : Behaviour
             AdmobRewardedAds.Instance?.ShowRewardedVideo(null, CollectReward, null, null);
     }
 
-    /// <summary>Pays the bonus as it reads now, after the next load, and goes on to the next level.</summary>
+    /// <summary>Pays the bonus as it reads now (saved at once; it arrives after the next load) and goes on to the next level.</summary>
     public void CollectReward()
     {
-        ManagersContainer.Instance.GetCurrencyManager.CurrencyCountAfterLoad = _rewardCount;
+        ManagersContainer.Instance.GetCurrencyManager.AddCurrencyAfterLoad(_rewardCount);
         victoryWindowController?.HideWindow();
         victoryWindowController?.LoadNextScene();
         rouletteController?.StopRoulette();

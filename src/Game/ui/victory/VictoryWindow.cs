@@ -59,7 +59,7 @@ public sealed class VictoryWindow : WindowController
 
     public void OnCollectReward(int collectedCount)
     {
-        _currencyManager.CurrencyCountAfterLoad = collectedCount;
+        _currencyManager.AddCurrencyAfterLoad(collectedCount);
         HideWindow();
         LoadNextScene();
     }
