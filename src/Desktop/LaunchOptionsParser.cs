@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dropkeep.Engine;
 using Dropkeep.Platform.Ads;
 
 namespace Dropkeep.Desktop;
@@ -246,8 +247,18 @@ public static class LaunchOptionsParser
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
                 throw new LaunchOptionsException($"{option}: the folder of \"{path}\" does not exist (it is not made for the picture)");
-            if (Directory.Exists(path))
-                throw new LaunchOptionsException($"{option}: \"{path}\" is a folder, not a picture file");
+            // The picture replaces a file of its own name; nothing else there is ever replaced.
+            if (new FileInfo(path).LinkTarget is not null)
+                throw new LaunchOptionsException($"{option}: \"{path}\" is a link, not a picture file (name the picture's own file)");
+            switch (StoredFile.KindOf(path))
+            {
+                case FileKind.Directory:
+                    throw new LaunchOptionsException($"{option}: \"{path}\" is a folder, not a picture file");
+                case FileKind.Special:
+                    throw new LaunchOptionsException($"{option}: \"{path}\" is a pipe, a device or a socket, not a picture file");
+                case FileKind.Missing or FileKind.Regular:
+                    break;
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using Dropkeep.Engine.Testing;
+
 namespace Dropkeep.Desktop.Tests;
 
 public sealed class CommandLineTests : IDisposable
@@ -99,7 +101,8 @@ public sealed class CommandLineTests : IDisposable
     /// Bad options and folders: each is met with its exit code and one message that names the
     /// problem, before anything starts (the last two rows run the game and then say so).
     /// In the arguments, DATA is a fresh data folder, FILE an existing file, FOLDER an existing folder
-    /// and MISSING a folder that is not there.
+    /// and MISSING a folder that is not there; PIPE and LINK are a pipe and a link to FILE when the
+    /// row sets them up.
     /// </summary>
     [LinuxTheory]
     [InlineData("--data-dir FILE --headless --frames 1", null, 4, "is a file, not a folder")]
@@ -107,6 +110,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--capture 1=MISSING/a.png --frames 2 --data-dir DATA", null, 64, "does not exist")]
     [InlineData("--screenshot MISSING/last.png --data-dir DATA", null, 64, "does not exist")]
     [InlineData("--screenshot FOLDER --data-dir DATA", null, 64, "is a folder, not a picture file")]
+    [InlineData("--screenshot PIPE --data-dir DATA", "a pipe", 64, "is a pipe, a device or a socket, not a picture file")]
+    [InlineData("--capture 1=/dev/null --frames 2 --data-dir DATA", null, 64, "\"/dev/null\" is a pipe, a device or a socket, not a picture file")]
+    [InlineData("--screenshot LINK --data-dir DATA", "a link", 64, "is a link, not a picture file")]
     [InlineData("--capture 50=a.png --frames 10 --data-dir DATA", null, 64, "comes after the last frame")]
     [InlineData("--frames 99999999999 --headless", null, 64, "out of range (1 to 2147483647)")]
     [InlineData("--size 9000x960", null, 64, "from 64 to 8192 pixels")]
@@ -118,11 +124,17 @@ public sealed class CommandLineTests : IDisposable
         var file = Path.Combine(_data, "a-file");
         File.WriteAllText(file, "not a folder");
         var data = Path.Combine(_data, "data");
+        var pipe = Path.Combine(_data, "pipe");
+        var link = Path.Combine(_data, "link");
         string Expand(string text) => text.Replace("DATA", data).Replace("FILE", file).Replace("FOLDER", _data)
-            .Replace("MISSING", Path.Combine(_data, "missing"));
+            .Replace("MISSING", Path.Combine(_data, "missing")).Replace("PIPE", pipe).Replace("LINK", link);
         var environment = new Dictionary<string, string?>(NoDisplay);
         if (setUp == "XDG_DATA_HOME under a file")
             environment["XDG_DATA_HOME"] = Path.Combine(file, "data");
+        else if (setUp == "a pipe")
+            SpecialFiles.MakePipe(pipe);
+        else if (setUp == "a link")
+            File.CreateSymbolicLink(link, file);
         else if (setUp == "a folder in the save file's place")
         {
             // A player who accepted the privacy policy before, so the run goes on to the scenes that save.
@@ -136,5 +148,8 @@ public sealed class CommandLineTests : IDisposable
         Assert.Single(printed.Split('\n'), line => line.Contains(message, StringComparison.Ordinal));
         if (exitCode != 0)
             Assert.False(Directory.Exists(Path.Combine(_data, "missing")));
+        // Nothing in the picture's place was replaced.
+        Assert.Equal(setUp == "a pipe", File.Exists(pipe) && new FileInfo(pipe).Length == 0);
+        Assert.Equal("not a folder", File.ReadAllText(file));
     }
 }

@@ -19,12 +19,17 @@ public static class AtomicFile
 
     public static void WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes, RandomTemporaryNames(Path.GetFileName(path)));
 
-    /// <summary>The write, taking the temporary file names to try from <paramref name="temporaryNames"/>.</summary>
+    /// <summary>
+    /// The write, taking the temporary file names to try from <paramref name="temporaryNames"/>. Only
+    /// a file (or a link, itself replaced) is ever replaced: a folder, a pipe, a device or a socket at
+    /// <paramref name="path"/> is refused with <see cref="NotRegularFileException"/> and left as it is.
+    /// </summary>
     internal static void WriteAllBytes(string path, byte[] bytes, IEnumerable<string> temporaryNames)
     {
         var target = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(target)!;
         Directory.CreateDirectory(folder);
+        RefuseNonFile(target);
         var (temporary, stream) = CreateTemporary(folder, temporaryNames);
         try
         {
@@ -33,6 +38,8 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            // Asked again at the last moment: something may have been put there while the file was written.
+            RefuseNonFile(target);
             File.Move(temporary, target, overwrite: true);
         }
         catch
@@ -58,6 +65,15 @@ public static class AtomicFile
             }
         }
         throw new IOException($"no free name for a temporary file in \"{folder}\"");
+    }
+
+    private static void RefuseNonFile(string target)
+    {
+        if (new FileInfo(target).LinkTarget is not null)
+            return;
+        var kind = StoredFile.KindOf(target);
+        if (kind is FileKind.Directory or FileKind.Special)
+            throw new NotRegularFileException(target, kind);
     }
 
     private static bool IsTaken(string path) =>

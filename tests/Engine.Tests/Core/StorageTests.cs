@@ -55,6 +55,29 @@ public class StorageTests
         }
     }
 
+    [LinuxTheory]
+    [InlineData(HostileFile.Pipe, "is a special file (a pipe, device or socket), not a regular file")]
+    [InlineData(HostileFile.Folder, "is a folder, not a regular file")]
+    public void AnAtomicWriteNeverReplacesWhatIsNotAFileAndLeavesNoTemporaryFile(HostileFile kind, string refusal)
+    {
+        var folder = Directory.CreateTempSubdirectory("dropkeep-atomic-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "picture.png");
+            HostileFiles.Plant(kind, path, folder);
+
+            var error = Assert.Throws<NotRegularFileException>(() => AtomicFile.WriteAllBytes(path, [1, 2, 3]));
+
+            Assert.Contains(refusal, error.Message);
+            Assert.Equal(kind == HostileFile.Folder ? FileKind.Directory : FileKind.Special, StoredFile.KindOf(path));
+            Assert.Equal([path], Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [LinuxFact]
     public void APlantedLinkAtAnyTemporaryNameIsNeverWrittenThroughAndIsRemovedAtTheNextStart()
     {
