@@ -33,14 +33,16 @@ public static class AtomicFile
         var (temporary, stream) = CreateTemporary(folder, temporaryNames);
         try
         {
+            // The file stays open, and so locked, until it has taken the target's place: another
+            // game starting on this folder leaves a temporary file alone while its writer holds it.
             using (stream)
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
+                // Asked again at the last moment: something may have been put there while the file was written.
+                RefuseNonFile(target);
+                Replace(temporary, target);
             }
-            // Asked again at the last moment: something may have been put there while the file was written.
-            RefuseNonFile(target);
-            File.Move(temporary, target, overwrite: true);
         }
         catch
         {
@@ -58,13 +60,32 @@ public static class AtomicFile
             try
             {
                 // Exclusive creation fails on anything already there, a link included, instead of following it.
-                return (candidate, new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None));
+                return (candidate, new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, WriterShare));
             }
             catch (IOException) when (IsTaken(candidate) && ++attempts < NameAttempts)
             {
             }
         }
         throw new IOException($"no free name for a temporary file in \"{folder}\"");
+    }
+
+    /// <summary>
+    /// How a writer holds its temporary file: nobody else may read or write it, and it may still be
+    /// renamed while open. The system's advisory lock that comes with it tells the start-up clean-up
+    /// of another game that the file is live.
+    /// </summary>
+    private const FileShare WriterShare = FileShare.Delete;
+
+    private static void Replace(string temporary, string target)
+    {
+        try
+        {
+            File.Move(temporary, target, overwrite: true);
+        }
+        catch (FileNotFoundException exception)
+        {
+            throw new TemporaryFileLostException(temporary, exception);
+        }
     }
 
     private static void RefuseNonFile(string target)
@@ -113,6 +134,11 @@ public static class AtomicFile
             {
                 if (Directory.Exists(entry) && new FileInfo(entry).LinkTarget is null)
                     continue;
+                if (IsHeldByAWriter(entry))
+                {
+                    log.Write(LogLevel.Message, $"Left \"{entry}\" alone: a game running on this data folder is writing it");
+                    continue;
+                }
                 File.Delete(entry);
                 log.Write(LogLevel.Message, $"Removed \"{entry}\", a temporary file left by an earlier run that was stopped while writing");
             }
@@ -120,6 +146,29 @@ public static class AtomicFile
             {
                 log.Write(LogLevel.Warning, $"Could not remove \"{entry}\", a temporary file left by an earlier run: {exception.Message}");
             }
+        }
+    }
+
+    /// <summary>
+    /// Whether a live writer holds the temporary file: taking the file for ourselves alone fails
+    /// then. Only a regular file is tried (a pipe would block the open); a link is never followed.
+    /// </summary>
+    private static bool IsHeldByAWriter(string path)
+    {
+        if (new FileInfo(path).LinkTarget is not null || StoredFile.KindOf(path) != FileKind.Regular)
+            return false;
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+            return false;
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
         }
     }
 

@@ -128,8 +128,10 @@ public static class LocalSaveProvider
         return exception switch
         {
             UnauthorizedAccessException => "the data folder cannot be written to",
+            NotRegularFileException => $"something that is not a file is in the place of {FileName}",
+            TemporaryFileLostException => $"something removed {FileName} while it was being written",
             IOException { HResult: DiskFull or QuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull } => "the disk is full",
-            _ => "the data folder cannot be written to",
+            _ => $"{FileName} could not be written",
         };
     }
 
