@@ -29,7 +29,7 @@ internal sealed record LevelReport(
         MapName,
         Rooms.ToString(CultureInfo.InvariantCulture),
         Objects.ToString(CultureInfo.InvariantCulture),
-        string.Join(" ", Kinds.Select(LevelFileReader.NameOf)),
+        string.Join(" ", Kinds.Select(kind => ObjectKinds.Of(kind).FileName)),
         Solution.IsWinnable ? "yes" : "no",
         Solution.Route is { } route ? route.Drops.ToString(CultureInfo.InvariantCulture) : "-",
         Solution.Route?.SmallestMargin is { } margin ? margin.ToString(CultureInfo.InvariantCulture) : "-",

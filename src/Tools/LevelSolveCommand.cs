@@ -1,6 +1,7 @@
 using Dropkeep.Engine;
 using Dropkeep.Game.Core.Content;
 using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Rules;
 using Dropkeep.Game.Gameplay.Solver;
 using Dropkeep.Game.Progression.Config;
 
@@ -64,7 +65,8 @@ internal static class LevelSolveCommand
     /// <summary>How forgiving the level's opening is: which first drops still leave a certain win.</summary>
     private static void WriteFirstDrops(TextWriter output, LevelMap map, int startHealth, IReadOnlyList<int> draw)
     {
-        var start = LevelSolver.SolveFrom(map, startHealth, LevelPosition.AtStart(map, startHealth, draw));
+        var model = new LevelModel(map, startHealth);
+        var start = LevelSolver.SolveFrom(model, model.Start(draw));
         var winning = string.Join("; ", start.WinningDrops.Select(room => $"tower {room.Tower}, floor {room.Floor}"));
         output.WriteLine($"First drops that still win: {start.WinningDrops.Count} of {start.UsefulDrops.Count} ({winning}).");
     }

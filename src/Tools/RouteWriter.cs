@@ -1,4 +1,5 @@
 using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Rules;
 using Dropkeep.Game.Gameplay.Solver;
 
 namespace Dropkeep.Tools;
@@ -23,12 +24,16 @@ internal static class RouteWriter
 
     public static string Draw(IReadOnlyList<int> healths) => healths.Count == 0 ? "no enemies" : string.Join(", ", healths);
 
-    private static string Meets(RouteStep step) => step.Meets switch
+    private static string Meets(RouteStep step)
     {
-        null => "nothing (empty room)",
-        LevelObjectKind.Hostage or LevelObjectKind.Chest => $"{LevelFileReader.NameOf(step.Meets.Value)} (object {step.ObjectIndex})",
-        var kind => $"{LevelFileReader.NameOf(kind.Value)} {step.OpponentHealth} (object {step.ObjectIndex})",
-    };
+        if (step.Meets is not { } kind)
+            return "nothing (empty room)";
+        var entry = ObjectKinds.Of(kind);
+        // Only what the hero fights has a number worth reading.
+        return ObjectRules.Fights(entry.Rule)
+            ? $"{entry.FileName} {step.OpponentHealth} (object {step.ObjectIndex})"
+            : $"{entry.FileName} (object {step.ObjectIndex})";
+    }
 
     private static string Result(RouteStep step)
     {
@@ -39,7 +44,7 @@ internal static class RouteWriter
             DropOutcome.Draw => "draw: hero dies",
             DropOutcome.Freed => "hostage freed",
             DropOutcome.Opened => "chest opened",
-            _ => "room checked",
+            DropOutcome.EnteredEmptyRoom => "room checked",
         };
         if (step.BossResurrection)
             result += $"; boss resurrection, enemies stand again with {Draw(step.Redraw)}";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Configs;
 using Dropkeep.Engine;
+using Dropkeep.Game.Flow;
 using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Gameplay.Solver;
 using Dropkeep.Game.Scenes.Templates;
@@ -20,13 +21,11 @@ namespace Dropkeep.Desktop.Autoplay;
 public sealed class LevelOnScreen
 {
     private readonly MainGameController _controller;
-    private readonly LevelMap _map;
     private readonly Camera _camera;
 
-    private LevelOnScreen(MainGameController controller, LevelMap map, Camera camera)
+    private LevelOnScreen(MainGameController controller, Camera camera)
     {
         _controller = controller;
-        _map = map;
         _camera = camera;
     }
 
@@ -35,10 +34,9 @@ public sealed class LevelOnScreen
     {
         var controller = World.FindFirst<MainGameController>();
         var camera = Camera.Main;
-        if (controller?.PlayerModel is null || controller.MapModel is null || camera is null)
+        if (controller?.PlayerModel is null || controller.MapModel is null || controller.Model is null || camera is null)
             return null;
-        var map = DataManager.Instance.GetLevelMap(ManagersContainer.Instance.GetLevelManager.GetLevel().MapName);
-        return map is null ? null : new LevelOnScreen(controller, map, camera);
+        return new LevelOnScreen(controller, camera);
     }
 
     public PlayerModel Hero => _controller.PlayerModel!;
@@ -65,26 +63,7 @@ public sealed class LevelOnScreen
 
     /// <summary>What the solver says about the level as it stands.</summary>
     public PositionSolution Solve() =>
-        LevelSolver.SolveFrom(_map, ManagersContainer.Instance.GetLevelManager.GetLevel().PlayerStartHealthPoints, Position());
-
-    private LevelPosition Position()
-    {
-        var objects = new List<ObjectStanding>();
-        foreach (var placed in _map.ObjectsInMapOrder())
-        {
-            var roomObject = Room(placed.Room).roomObjects[placed.Index];
-            objects.Add(roomObject.InteractionState == InteractionState.ReadyToInteract
-                ? ObjectStanding.Ready(roomObject is IBattler battler ? battler.GetHealthPoints() : 1)
-                : ObjectStanding.Finished);
-        }
-        var marked = new HashSet<RoomRef>();
-        foreach (var room in _map.RoomsInMapOrder())
-        {
-            if (_map.Room(room).Objects.Count == 0 && Room(room).IsRoomComplete())
-                marked.Add(room);
-        }
-        return new LevelPosition(Hero.GetHealthPoints(), _controller.IsBossFight, objects, marked);
-    }
+        LevelSolver.SolveFrom(_controller.Model!, LevelMomentReader.Read(_controller)!);
 
     private RoomController Room(RoomRef room) =>
         _controller.MapModel!.AllRooms.First(candidate => candidate.Name == $"Room{room.Tower}_{room.Floor}");

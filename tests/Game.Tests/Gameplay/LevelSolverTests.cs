@@ -1,4 +1,5 @@
 using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Rules;
 using Dropkeep.Game.Gameplay.Solver;
 using static Dropkeep.Game.Tests.Support.TestMaps;
 
@@ -111,7 +112,8 @@ public sealed class LevelSolverTests
         var solution = LevelSolver.Solve(map, 3);
 
         Assert.True(solution.IsWinnable);
-        var fromStart = LevelSolver.SolveFrom(map, 3, LevelPosition.AtStart(map, 3, [2]));
+        var model = new LevelModel(map, 3);
+        var fromStart = LevelSolver.SolveFrom(model, model.Start([2]));
         Assert.Equal([A], fromStart.WinningDrops);
         Assert.Equal([A, B], fromStart.UsefulDrops);
         Assert.Equal(A, fromStart.Route.Steps[0].Room);
@@ -133,9 +135,11 @@ public sealed class LevelSolverTests
     {
         var map = Map([Necessary(Enemy(2), Enemy(8)), Necessary(Enemy(4))]);
         // The first enemy is beaten and the hero stands at 5.
-        var position = new LevelPosition(5, false, [ObjectStanding.Finished, ObjectStanding.Ready(8), ObjectStanding.Ready(4)], new HashSet<RoomRef>());
+        var model = new LevelModel(map, 3);
+        var position = model.Drop(model.Start([2, 8, 4]), model.RoomIndexOf(A));
+        Assert.Equal(5, position.HeroHealth);
 
-        var solution = LevelSolver.SolveFrom(map, 3, position);
+        var solution = LevelSolver.SolveFrom(model, position);
 
         Assert.True(solution.IsWinnable);
         Assert.Equal([B, A], solution.Route.Steps.Select(step => step.Room));

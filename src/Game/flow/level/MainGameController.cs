@@ -1,5 +1,6 @@
 using Dropkeep.Engine;
 using Dropkeep.Game;
+using Configs;
 using Dropkeep.Game.Gameplay.Rules;
 using Game.MainGame.CameraSystem;
 using Game.MainGame.Controls;
@@ -29,6 +30,7 @@ public sealed class MainGameController : Behaviour
     private MainMapModel? _mapModel;
     private bool _isBossFight;
     private bool _isSubscribed;
+    private bool _isBossResurrecting;
 
     /// <summary>Raised once the level is decided: true for a victory, false for a defeat.</summary>
     public event Action<bool>? LevelDecidedEvent;
@@ -39,6 +41,15 @@ public sealed class MainGameController : Behaviour
 
     public bool IsBossFight => _isBossFight;
 
+    /// <summary>The rules of the level being played, for whatever looks ahead from its moments (the built-in player, hints).</summary>
+    public LevelModel? Model { get; private set; }
+
+    /// <summary>The level has been won in this load.</summary>
+    public bool IsWon { get; private set; }
+
+    /// <summary>The hero died in a boss fight and his free resurrection has not yet reached the rooms.</summary>
+    public bool IsBossResurrecting => _isBossResurrecting;
+
     protected override void OnStart()
     {
         var world = mainGameWorldController!;
@@ -48,8 +59,11 @@ public sealed class MainGameController : Behaviour
         // The level opens framed: the loading screen has just hidden its building.
         cameraController?.JumpToTarget();
         inputDragController?.Init(_playerModel);
+        var level = world.CurrentLevel();
+        if (DataManager.Instance.GetLevelMap(level.MapName) is { } map)
+            Model = new LevelModel(map, level.PlayerStartHealthPoints);
         Subscribe();
-        Log.Message($"Level {world.CurrentLevel().MapName} built; the hero starts with {_playerModel.GetHealthPoints()}");
+        Log.Message($"Level {level.MapName} built; the hero starts with {_playerModel.GetHealthPoints()}");
     }
 
     protected override void OnDestroy() => Unsubscribe();
@@ -66,6 +80,7 @@ public sealed class MainGameController : Behaviour
             return;
         // Unsubscribed first on a try-out too: nothing that happens afterwards changes the outcome.
         Unsubscribe();
+        IsWon = true;
         if (GameLaunch.Options.TrialLevel is null)
         {
             EventsContainer.Instance.GameVictory();
@@ -98,8 +113,17 @@ public sealed class MainGameController : Behaviour
 
     public void OnBossFightStart() => _isBossFight = true;
 
-    public void BossResurrection() =>
-        _playerModel?.EffectBossResurrection(() => _mapModel?.EffectBossResurrectMap());
+    public void BossResurrection()
+    {
+        if (_playerModel is null)
+            return;
+        _isBossResurrecting = true;
+        _playerModel.EffectBossResurrection(() =>
+        {
+            _isBossResurrecting = false;
+            _mapModel?.EffectBossResurrectMap();
+        });
+    }
 
     /// <summary>The extra life earned by a rewarded video; called by the window flow.</summary>
     public void DefaultResurrection() =>

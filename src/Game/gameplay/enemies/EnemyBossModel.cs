@@ -1,3 +1,4 @@
+using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Gameplay.Rules;
 using Managers;
 
@@ -57,14 +58,15 @@ public sealed class EnemyBossModel : RoomBattler, IBattler
     public void BattleDefeat(Action? onFinish)
     {
         Fall();
-        _opponentDamageable?.IncreaseHealth(BattleRules.DefeatGift(BattlerKind.Boss, _currentDamage, healthPoints), onFinish);
+        HandOver(_opponentDamageable, BattleRules.DefeatGift(ObjectRule.Boss, _currentDamage, healthPoints), onFinish);
         EventsContainer.Instance.BossFinishBattle();
     }
 
+    /// <summary>Falls and, in a draw, hands over nothing.</summary>
     public void BattleDraw(Action? onFinish)
     {
         Fall();
-        onFinish?.Invoke();
+        HandOver(_opponentDamageable, BattleRules.DrawGift(ObjectRule.Boss, _currentDamage), onFinish);
         EventsContainer.Instance.BossFinishBattle();
     }
 

@@ -1,4 +1,5 @@
 using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Gameplay.Rules;
 
 namespace Game.MainGame.MainGameObjects.Enemy;
@@ -54,23 +55,25 @@ public sealed class EnemyModel : RoomBattler, IBattler, IResurrectable
     public void BattleDefeat(Action? onFinish)
     {
         Fall();
-        _opponentDamageable?.IncreaseHealth(BattleRules.DefeatGift(BattlerKind.Enemy, _currentDamage, 0), onFinish);
+        HandOver(_opponentDamageable, BattleRules.DefeatGift(ObjectRule.Enemy, _currentDamage, 0), onFinish);
     }
 
     /// <summary>Dies and still hands over its gift; the resolver gives a defender's draw no callback.</summary>
     public void BattleDraw(Action? onFinish)
     {
         Fall();
-        _opponentDamageable?.IncreaseHealth(BattleRules.DrawGift(BattlerKind.Enemy, _currentDamage), onFinish);
+        HandOver(_opponentDamageable, BattleRules.DrawGift(ObjectRule.Enemy, _currentDamage), onFinish);
     }
 
     /// <summary>Stands up again with a fresh draw, beaten or not.</summary>
-    public void EffectBossResurrection(Action? resurrectionFinish) => ResetObject();
+    public void EffectBossResurrection(Action? resurrectionFinish) => StandUpAfter(Resurrection.Boss);
 
     /// <summary>Only an unbeaten enemy draws a fresh health; beaten ones stay beaten.</summary>
-    public void EffectExtraResurrection(Action? resurrectionFinish)
+    public void EffectExtraResurrection(Action? resurrectionFinish) => StandUpAfter(Resurrection.ExtraLife);
+
+    private void StandUpAfter(Resurrection resurrection)
     {
-        if (InteractionState == InteractionState.ReadyToInteract)
+        if (ObjectRules.StandsUp(ObjectRule.Enemy, resurrection, InteractionState == InteractionState.ReadyToInteract))
             ResetObject();
     }
 

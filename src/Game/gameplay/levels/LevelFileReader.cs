@@ -9,25 +9,12 @@ namespace Dropkeep.Game.Gameplay.Levels;
 /// </summary>
 public static class LevelFileReader
 {
-    private static readonly Dictionary<string, LevelObjectKind> _kinds = new(StringComparer.Ordinal)
-    {
-        ["enemy"] = LevelObjectKind.Enemy,
-        ["boss"] = LevelObjectKind.Boss,
-        ["trap"] = LevelObjectKind.Trap,
-        ["barrel"] = LevelObjectKind.Barrel,
-        ["hostage"] = LevelObjectKind.Hostage,
-        ["chest"] = LevelObjectKind.Chest,
-    };
-
     private static readonly Dictionary<string, EnemyLook> _looks = new(StringComparer.Ordinal)
     {
         ["green"] = EnemyLook.Green,
         ["forest"] = EnemyLook.Forest,
         ["purple"] = EnemyLook.Purple,
     };
-
-    /// <summary>The name a kind has in a level file ("enemy", "boss", ...).</summary>
-    public static string NameOf(LevelObjectKind kind) => _kinds.First(pair => pair.Value == kind).Key;
 
     /// <summary>
     /// The map in <paramref name="text"/>, named <paramref name="mapName"/>; none when the file is
@@ -72,22 +59,19 @@ public static class LevelFileReader
     private static LevelObject ReadObject(ContentObject item)
     {
         var kindName = item.Text("kind");
-        if (!_kinds.TryGetValue(kindName, out var kind))
+        if (ObjectKinds.Named(kindName) is not { } entry)
         {
             if (kindName.Length > 0)
-                item.Problem("kind", $"\"{kindName}\" is not one of {string.Join(", ", _kinds.Keys)}");
+                item.Problem("kind", $"\"{kindName}\" is not one of {string.Join(", ", ObjectKinds.All.Select(kind => kind.FileName))}");
             return new LevelObject { Kind = LevelObjectKind.Hostage };
         }
-        switch (kind)
+        var read = entry.Health switch
         {
-            case LevelObjectKind.Enemy:
-                var healths = item.Ints("healths", 1, LevelLimits.MaxObjectHealth, LevelLimits.MaxEnemyCandidates);
-                return new LevelObject { Kind = kind, Healths = healths, Look = ReadLook(item) };
-            case LevelObjectKind.Boss or LevelObjectKind.Trap or LevelObjectKind.Barrel:
-                return new LevelObject { Kind = kind, Health = item.RequiredInt("health", 1, LevelLimits.MaxObjectHealth) };
-            default:
-                return new LevelObject { Kind = kind };
-        }
+            HealthField.Candidates => new LevelObject { Kind = entry.Kind, Healths = item.Ints("healths", 1, LevelLimits.MaxObjectHealth, LevelLimits.MaxEnemyCandidates) },
+            HealthField.Fixed => new LevelObject { Kind = entry.Kind, Health = item.RequiredInt("health", 1, LevelLimits.MaxObjectHealth) },
+            HealthField.None => new LevelObject { Kind = entry.Kind },
+        };
+        return entry.HasLook ? read with { Look = ReadLook(item) } : read;
     }
 
     private static EnemyLook ReadLook(ContentObject enemy)

@@ -38,6 +38,19 @@ public abstract class RoomBattler : InteractiveRoomObject, IDamageable
     /// <summary>Both animation switches on; a barrel turns its attacker's off.</summary>
     public virtual BattleSettingsData GetBattleSettings() => new();
 
+    /// <summary>
+    /// Hands <paramref name="gift"/> to the opponent, whose count-up then runs
+    /// <paramref name="onFinish"/>; without a gift the opponent's health is left alone and
+    /// <paramref name="onFinish"/> runs at once.
+    /// </summary>
+    protected static void HandOver(IBattler? opponent, int? gift, Action? onFinish)
+    {
+        if (gift is { } amount)
+            opponent?.IncreaseHealth(amount, onFinish);
+        else
+            onFinish?.Invoke();
+    }
+
     /// <summary>Shows the health at once, making the counter visible.</summary>
     protected void ShowHealth() => textAmountAnimated?.SetTextValue(_currentHealthPoints);
 }

@@ -1,9 +1,11 @@
+using Dropkeep.Game.Gameplay.Levels;
+
 namespace Dropkeep.Game.Gameplay.Rules;
 
 /// <summary>
 /// The battle arithmetic, in one place: the room components ask it what each step of a battle does,
-/// and the solver and the level tool compose the same steps in <see cref="Resolve"/>, so the game
-/// and the tools can never disagree. Knows no engine objects.
+/// and the level model composes the same steps in <see cref="Resolve"/>, so the game and its tools
+/// can never disagree. Knows no engine objects.
 /// </summary>
 public static class BattleRules
 {
@@ -17,8 +19,9 @@ public static class BattleRules
         return sum > int.MaxValue ? int.MaxValue : (int)sum;
     }
 
-    /// <summary>Whether the defender's own health drops in the exchange; a barrel's never does.</summary>
-    public static bool LosesHealth(BattlerKind defender) => defender != BattlerKind.Barrel;
+    /// <summary>A defender's health after the exchange: a barrel's never drops.</summary>
+    public static int DefenderAfterExchange(ObjectRule defender, int health, int damage) =>
+        ObjectRules.LosesHealthInBattle(defender) ? AfterDamage(health, damage) : health;
 
     /// <summary>The decision, read from both sides' health once the defender's counter has finished.</summary>
     public static BattleOutcome Decide(int attackerHealth, int defenderHealth)
@@ -29,50 +32,54 @@ public static class BattleRules
     }
 
     /// <summary>
-    /// What a beaten defender hands the hero: an enemy twice its battle-start health, a boss twice
-    /// its configured health, a trap or barrel nothing.
+    /// What a beaten defender hands the hero, or none when it hands him nothing (his health is then
+    /// not raised at all): an enemy twice its battle-start health, a boss twice its configured health.
     /// </summary>
-    public static int DefeatGift(BattlerKind defender, int battleStartHealth, int configuredHealth) => defender switch
+    public static int? DefeatGift(ObjectRule defender, int battleStartHealth, int configuredHealth) => defender switch
     {
-        BattlerKind.Enemy => Twice(battleStartHealth),
-        BattlerKind.Boss => Twice(configuredHealth),
-        _ => 0,
+        ObjectRule.Enemy => Twice(battleStartHealth),
+        ObjectRule.Boss => Twice(configuredHealth),
+        ObjectRule.BladeTrap or ObjectRule.Barrel or ObjectRule.Hostage or ObjectRule.Chest => null,
     };
 
-    /// <summary>What a defender hands the hero in a draw: only an ordinary enemy still gives its gift.</summary>
-    public static int DrawGift(BattlerKind defender, int battleStartHealth) =>
-        defender == BattlerKind.Enemy ? Twice(battleStartHealth) : 0;
+    /// <summary>What a defender hands the hero in a draw, or none: only an ordinary enemy still gives its gift.</summary>
+    public static int? DrawGift(ObjectRule defender, int battleStartHealth) => defender switch
+    {
+        ObjectRule.Enemy => Twice(battleStartHealth),
+        ObjectRule.Boss or ObjectRule.BladeTrap or ObjectRule.Barrel or ObjectRule.Hostage or ObjectRule.Chest => null,
+    };
 
     /// <summary>
-    /// One whole battle of a hero with <paramref name="heroHealth"/> against a defender of
-    /// <paramref name="defender"/> kind standing at <paramref name="defenderHealth"/>;
-    /// <paramref name="configuredHealth"/> is a boss's starting health (ignored for other kinds).
+    /// Whether the hero stands free after a battle with this outcome: a defeat and a draw both kill
+    /// him. (A blade trap writes this to the hero itself when its battle ends.)
     /// </summary>
-    public static BattleResult Resolve(int heroHealth, BattlerKind defender, int defenderHealth, int configuredHealth)
+    public static bool HeroSurvives(BattleOutcome outcome) => outcome switch
+    {
+        BattleOutcome.AttackerWins => true,
+        BattleOutcome.AttackerDefeated or BattleOutcome.Draw => false,
+    };
+
+    /// <summary>
+    /// One whole battle of a hero with <paramref name="heroHealth"/> against a defender following
+    /// <paramref name="defender"/> standing at <paramref name="defenderHealth"/>;
+    /// <paramref name="configuredHealth"/> is a boss's starting health (ignored for other rules).
+    /// </summary>
+    public static BattleResult Resolve(int heroHealth, ObjectRule defender, int defenderHealth, int configuredHealth)
     {
         var heroAfter = AfterDamage(heroHealth, defenderHealth);
-        var defenderAfter = LosesHealth(defender) ? AfterDamage(defenderHealth, heroHealth) : defenderHealth;
+        var defenderAfter = DefenderAfterExchange(defender, defenderHealth, heroHealth);
         var outcome = Decide(heroAfter, defenderAfter);
-        switch (outcome)
+        var gift = outcome switch
         {
-            case BattleOutcome.AttackerWins:
-            {
-                var gift = DefeatGift(defender, defenderHealth, configuredHealth);
-                var healthAfterGift = gift > 0 ? AfterGain(heroAfter, gift) : heroAfter;
-                var extraLife = gift > 0 ? healthAfterGift : heroHealth;
-                return new BattleResult(outcome, healthAfterGift, false, extraLife, defenderAfter, true);
-            }
-            case BattleOutcome.Draw:
-            {
-                var gift = DrawGift(defender, defenderHealth);
-                var healthAfterGift = gift > 0 ? AfterGain(heroAfter, gift) : heroAfter;
-                var extraLife = gift > 0 ? healthAfterGift : heroHealth;
-                return new BattleResult(outcome, healthAfterGift, true, extraLife, defenderAfter, true);
-            }
-            default:
-                // A barrel is spent by any battle; every other winner stands ready again.
-                return new BattleResult(outcome, heroAfter, true, heroHealth, defenderAfter, defender == BattlerKind.Barrel);
-        }
+            BattleOutcome.AttackerWins => DefeatGift(defender, defenderHealth, configuredHealth),
+            BattleOutcome.Draw => DrawGift(defender, defenderHealth),
+            BattleOutcome.AttackerDefeated => null,
+        };
+        var healthAfterGift = gift is { } amount ? AfterGain(heroAfter, amount) : heroAfter;
+        // The extra life gives back the health before the last decrease, or after the last increase.
+        var extraLife = gift is null ? heroHealth : healthAfterGift;
+        var defenderSpent = outcome != BattleOutcome.AttackerDefeated || ObjectRules.SpentByAnyBattle(defender);
+        return new BattleResult(outcome, heroAfter, gift, healthAfterGift, !HeroSurvives(outcome), extraLife, defenderAfter, defenderSpent);
     }
 
     private static int Twice(int value) => AfterGain(value, value);

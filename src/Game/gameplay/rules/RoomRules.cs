@@ -40,6 +40,10 @@ public static class RoomRules
         return true;
     }
 
+    /// <summary>The hero's state once a battle with this outcome is over: free after a win, dead after a defeat or a draw.</summary>
+    public static InteractionState HeroStateAfter(BattleOutcome outcome) =>
+        BattleRules.HeroSurvives(outcome) ? InteractionState.ReadyToInteract : InteractionState.Interacted;
+
     /// <summary>
     /// A dead hero never wins: a completed map counts as the level's victory only while the hero is
     /// not dead. When the battle that kills him also empties the last necessary room, the death

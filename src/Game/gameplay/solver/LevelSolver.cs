@@ -1,127 +1,146 @@
 using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Rules;
 
 namespace Dropkeep.Game.Gameplay.Solver;
 
 /// <summary>
-/// Finds how a level is won, or proves it cannot be, under the game's own rules (the battle and
-/// completion rules of <c>BattleRules</c> and <c>RoomRules</c>):
-/// <list type="bullet">
-/// <item>a drop offers the room's first available object; a complete room only takes the hero in;
-/// a room with nothing to offer runs its completion check (so an empty necessary room completes
-/// when the hero is dropped into it);</item>
-/// <item>hostages and chests are finished at the drop; a barrel is spent whatever happens; an
-/// enemy, boss or trap that wins stays with its reduced health;</item>
-/// <item>the level is won when every necessary room is complete while the hero lives: the battle
-/// that kills him never wins it;</item>
-/// <item>once a boss fight has started, the hero's next death (wherever it happens) brings the free
-/// boss resurrection: his starting health back, every ordinary enemy standing again with a fresh
-/// draw, bosses, traps, barrels, hostages and chests as they were, every room checked again. A
-/// death without that mark loses the level: the paid extra life never counts;</item>
-/// <item>the first level's tutorial keeps the start room shut, and step 2's room shut until step 1's object is done.</item>
-/// </list>
-/// Chests' coins do not matter for winning, so the chest range is not an input.
+/// Finds how a level is won, or proves it cannot be, by searching over the level model's own
+/// steps (<see cref="LevelModel"/>): every drop is played as the game plays it, a resurrection is
+/// followed by the enemies' redraw at its worst, and the paid extra life never counts. The player
+/// sees the enemies' drawn healths, so a draw counts as won when some way of playing wins whatever
+/// the enemies draw after a resurrection. Chests' coins do not matter for winning.
 /// </summary>
 public static class LevelSolver
 {
-    /// <summary>Solves the level for every initial draw of its enemies' healths.</summary>
+    /// <summary>Solves the level for every initial draw of its enemies' healths, with the first level's tutorial running.</summary>
     /// <exception cref="LevelTooLargeException">The level has too many draws or positions to prove (any method here may throw it).</exception>
     public static LevelSolution Solve(LevelMap map, int startHealth)
     {
-        var search = new RouteSearch(new SolverMap(map, startHealth));
-        var draws = search.Map.Draws;
+        var search = new RouteSearch(new LevelModel(map, startHealth));
+        var draws = search.Draws;
         var share = 0.0;
-        int[]? routeState = null, routeDraw = null, attemptState = null, attemptDraw = null;
+        LevelMoment? routeStart = null, attemptStart = null;
+        int[]? routeDraw = null, attemptDraw = null;
         var hardest = default(SearchValue);
         for (var index = 0; index < draws.Count; index++)
         {
-            var state = StartState(search.Map, draws.Healths[index]);
-            var value = search.Evaluate(state);
+            var start = search.Model.Start(draws.Healths[index]);
+            var value = search.Evaluate(start);
             if (value.Wins)
             {
                 share += draws.Chances[index];
-                if (routeState is null || hardest.IsBetterThan(value))
-                {
-                    (hardest, routeState, routeDraw) = (value, state, draws.Healths[index]);
-                }
+                if (routeStart is null || hardest.IsBetterThan(value))
+                    (hardest, routeStart, routeDraw) = (value, start, draws.Healths[index]);
             }
-            else if (attemptState is null)
+            else if (attemptStart is null)
             {
-                (attemptState, attemptDraw) = (state, draws.Healths[index]);
+                (attemptStart, attemptDraw) = (start, draws.Healths[index]);
             }
         }
         return new LevelSolution(
-            IsWinnable: attemptState is null,
+            IsWinnable: attemptStart is null,
             DrawCount: draws.Count,
             WinnableDrawShare: Math.Min(1.0, share),
-            Route: routeState is null ? null : Trace(search, routeState),
+            Route: routeStart is null ? null : Trace(search, routeStart),
             RouteDraw: routeDraw ?? [],
-            Attempt: attemptState is null ? null : Trace(search, attemptState),
+            Attempt: attemptStart is null ? null : Trace(search, attemptStart),
             AttemptDraw: attemptDraw ?? []);
     }
 
-    /// <summary>Solves the level from one moment of play, as the game stands then.</summary>
-    public static PositionSolution SolveFrom(LevelMap map, int startHealth, LevelPosition position)
+    /// <summary>Solves the level from one moment of play of <paramref name="model"/>, as the game stands then.</summary>
+    public static PositionSolution SolveFrom(LevelModel model, LevelMoment moment)
     {
-        var search = new RouteSearch(new SolverMap(map, startHealth));
-        var state = search.Map.StateOf(position);
-        var useful = UsefulDrops(search.Map, state);
-        if (search.Map.IsMapComplete(state))
+        var search = new RouteSearch(model);
+        var useful = UsefulDrops(search, moment);
+        if (moment.Won)
             return new PositionSolution(true, new SolverRoute([], true), useful);
-        return new PositionSolution(search.Evaluate(state).Wins, Trace(search, state), useful, () => WinningDrops(search, state));
+        if (moment.HeroDead && !moment.BossResurrectionDue)
+            return new PositionSolution(false, new SolverRoute([], false), useful);
+        if (moment.BossResurrectionDue)
+        {
+            var value = search.HardestRedraw(moment, out var revived, out _);
+            return new PositionSolution(value.Wins, Trace(search, revived), UsefulDrops(search, revived), () => WinningDrops(search, revived));
+        }
+        return new PositionSolution(search.Evaluate(moment).Wins, Trace(search, moment), useful, () => WinningDrops(search, moment));
     }
 
-    private static List<RoomRef> WinningDrops(RouteSearch search, int[] state) =>
-        [.. Enumerable.Range(0, search.Map.Rooms.Length)
-            .Where(room => search.Map.IsUsefulDrop(state, room) && search.EvaluateDrop(state, room).Wins)
-            .Select(room => search.Map.Rooms[room])];
+    private static List<RoomRef> WinningDrops(RouteSearch search, LevelMoment moment) =>
+        [.. Enumerable.Range(0, search.Model.Rooms.Count)
+            .Where(room => search.IsUsefulDrop(moment, room) && search.EvaluateDrop(moment, room).Wins)
+            .Select(room => search.Model.Rooms[room])];
 
-    private static List<RoomRef> UsefulDrops(SolverMap map, int[] state) =>
-        [.. Enumerable.Range(0, map.Rooms.Length).Where(room => map.IsUsefulDrop(state, room)).Select(room => map.Rooms[room])];
+    private static List<RoomRef> UsefulDrops(RouteSearch search, LevelMoment moment) =>
+        moment.HeroDead || moment.Won ? [] : [.. Enumerable.Range(0, search.Model.Rooms.Count).Where(room => search.IsUsefulDrop(moment, room)).Select(room => search.Model.Rooms[room])];
 
-    private static int[] StartState(SolverMap map, int[] enemyHealths)
+    /// <summary>Follows the search's choices from <paramref name="moment"/>, taking the hardest redraw after each resurrection.</summary>
+    private static SolverRoute Trace(RouteSearch search, LevelMoment moment)
     {
-        var state = new int[map.StateLength];
-        state[SolverMap.HeroHealthSlot] = map.StartHealth;
-        for (var index = 0; index < map.Objects.Length; index++)
-            state[SolverMap.FirstObjectSlot + index] = map.Objects[index].Object.Kind is LevelObjectKind.Hostage or LevelObjectKind.Chest ? 1 : map.Objects[index].Object.Health;
-        map.Redraw(state, enemyHealths);
-        return state;
-    }
-
-    /// <summary>Follows the search's choices from <paramref name="state"/>, taking the hardest redraw after each resurrection.</summary>
-    private static SolverRoute Trace(RouteSearch search, int[] state)
-    {
+        var model = search.Model;
         var steps = new List<RouteStep>();
+        var events = new List<PlayEvent>();
+        if (moment.Won)
+            return new SolverRoute(steps, true);
         while (true)
         {
-            var room = search.Evaluate(state).Move;
+            var room = search.Evaluate(moment).Move;
             if (room < 0)
                 return new SolverRoute(steps, false);
-            var next = (int[])state.Clone();
-            var facts = search.Apply(next, room);
-            var step = new RouteStep(search.Map.Rooms[room], facts.ObjectIndex, facts.Meets, facts.OpponentHealth,
-                facts.HealthBefore, facts.HealthAfter, facts.Outcome, BossResurrection: false, Redraw: [], LevelWon: facts.End == DropEnd.Wins);
-            switch (facts.End)
+            events.Clear();
+            var next = model.Drop(moment, room, events);
+            var step = StepOf(model, moment, room, next, events);
+            if (next.BossResurrectionDue)
             {
-                case DropEnd.Wins:
-                    steps.Add(step);
+                search.HardestRedraw(next, out var revived, out var draw);
+                steps.Add(step with { BossResurrection = true, Redraw = draw, LevelWon = revived.Won });
+                if (revived.Won)
                     return new SolverRoute(steps, true);
-                case DropEnd.Defeat:
-                    steps.Add(step);
-                    return new SolverRoute(steps, false);
-                case DropEnd.Resurrection:
-                    search.HardestRedraw(next, out var revived, out var draw);
-                    var wonByChecks = search.Map.IsMapComplete(revived);
-                    steps.Add(step with { BossResurrection = true, Redraw = draw, LevelWon = wonByChecks });
-                    if (wonByChecks)
-                        return new SolverRoute(steps, true);
-                    state = revived;
-                    break;
-                default:
-                    steps.Add(step);
-                    state = next;
-                    break;
+                moment = revived;
+                continue;
             }
+            steps.Add(step);
+            if (next.Won || next.HeroDead)
+                return new SolverRoute(steps, next.Won);
+            moment = next;
         }
+    }
+
+    private static RouteStep StepOf(LevelModel model, LevelMoment before, int room, LevelMoment after, List<PlayEvent> events)
+    {
+        var index = model.FirstAvailable(before, room);
+        var rule = index < 0 ? (ObjectRule?)null : model.RuleOf(index);
+        var fights = rule is { } fighter && ObjectRules.Fights(fighter);
+        var outcome = rule switch
+        {
+            null => DropOutcome.EnteredEmptyRoom,
+            { } battler when ObjectRules.Fights(battler) => OutcomeOf(events),
+            { } taken => ObjectRules.PaysCoins(taken) ? DropOutcome.Opened : DropOutcome.Freed,
+        };
+        return new RouteStep(
+            model.Rooms[room],
+            index < 0 ? -1 : index - model.FirstObjectOf(room),
+            index < 0 ? null : model.Objects[index].Object.Kind,
+            fights ? before.HealthOf(index) : 0,
+            before.HeroHealth,
+            after.HeroHealth,
+            outcome,
+            BossResurrection: false,
+            Redraw: [],
+            LevelWon: after.Won);
+    }
+
+    private static DropOutcome OutcomeOf(List<PlayEvent> events)
+    {
+        foreach (var happened in events)
+        {
+            if (happened.Kind != PlayEventKind.Outcome)
+                continue;
+            return (BattleOutcome)happened.Value switch
+            {
+                BattleOutcome.AttackerWins => DropOutcome.Won,
+                BattleOutcome.AttackerDefeated => DropOutcome.Lost,
+                BattleOutcome.Draw => DropOutcome.Draw,
+            };
+        }
+        throw new InvalidOperationException("a battle without a decision");
     }
 }

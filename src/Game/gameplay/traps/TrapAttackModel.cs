@@ -1,3 +1,5 @@
+using Dropkeep.Game.Gameplay.Rules;
+
 namespace Game.MainGame.MainGameObjects.Traps;
 
 /// <summary>
@@ -28,18 +30,19 @@ public sealed class TrapAttackModel : RoomBattler, IBattler
     public void BattleVictory(Action? onFinish)
     {
         InteractionState = InteractionState.ReadyToInteract;
-        SetInteractorState(InteractionState.Interacted);
+        SetInteractorState(RoomRules.HeroStateAfter(BattleOutcome.AttackerDefeated));
         onFinish?.Invoke();
     }
 
     public void BattleDefeat(Action? onFinish)
     {
         InteractionState = InteractionState.Interacted;
-        SetInteractorState(InteractionState.ReadyToInteract);
+        SetInteractorState(RoomRules.HeroStateAfter(BattleOutcome.AttackerWins));
         animationController?.SetDeath();
         textAmountAnimated?.HideText();
         onFinish?.Invoke();
     }
 
+    /// <summary>Its defeat: the hero passes through free before his own draw kills him.</summary>
     public void BattleDraw(Action? onFinish) => BattleDefeat(onFinish);
 }

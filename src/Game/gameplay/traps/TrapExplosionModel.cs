@@ -1,4 +1,6 @@
 using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Rules;
 using Managers;
 
 namespace Game.MainGame.MainGameObjects.Traps;
@@ -46,9 +48,10 @@ public sealed class TrapExplosionModel : RoomBattler, IBattler
 
     public void BattleDraw(Action? onFinish) => Spend(onFinish);
 
-    /// <summary>Leaves the health as it is and decides the battle at once.</summary>
+    /// <summary>Keeps the health the rules leave it (a barrel's never drops), hides the counter and decides the battle at once.</summary>
     public override void DecreaseHealth(int decreaseValue, Action? onFinish)
     {
+        CurrentHealthPoints = BattleRules.DefenderAfterExchange(ObjectRule.Barrel, CurrentHealthPoints, decreaseValue);
         textAmountAnimated?.HideText();
         onFinish?.Invoke();
     }

@@ -1,0 +1,48 @@
+using Dropkeep.Engine;
+using Dropkeep.Game.Gameplay.Rules;
+using Game.MainGame;
+using Game.MainGame.MainGameObjects;
+using Game.MainGame.MainGameObjects.Room;
+using Game.MainGame.Tutorial;
+
+namespace Dropkeep.Game.Flow;
+
+/// <summary>
+/// The moment of play as the level's components stand, in the terms of its level model: what
+/// anything that looks ahead (the built-in player, a hint) starts from. Read it between steps,
+/// when the hero is free or dead and no battle runs.
+/// </summary>
+public static class LevelMomentReader
+{
+    /// <summary>The moment of the level <paramref name="game"/> plays, or none while no level is built.</summary>
+    public static LevelMoment? Read(MainGameController game)
+    {
+        if (game.Model is not { } model || game.PlayerModel is not { } hero || game.MapModel is not { } map)
+            return null;
+        var rooms = new Dictionary<string, RoomController>(StringComparer.Ordinal);
+        foreach (var room in map.AllRooms)
+            rooms[room.Name] = room;
+        var complete = new bool[model.Rooms.Count];
+        var objects = new ObjectStanding[model.Objects.Count];
+        for (var index = 0; index < model.Rooms.Count; index++)
+        {
+            var where = model.Rooms[index];
+            var room = rooms[$"Room{where.Tower}_{where.Floor}"];
+            complete[index] = room.IsRoomComplete();
+            var first = model.FirstObjectOf(index);
+            for (var offset = 0; offset < model.ObjectCountOf(index); offset++)
+                objects[first + offset] = StandingOf(room.roomObjects[offset]);
+        }
+        var dead = hero.InteractionState == InteractionState.Interacted;
+        var tutorial = model.HasTutorial ? World.FindFirst<TutorialController>()?.Step ?? 0 : 0;
+        return LevelMoment.Create(hero.GetHealthPoints(), hero.LastHealthPoints, dead, game.IsBossFight,
+            dead && game.IsBossResurrecting, game.IsWon, tutorial, complete, objects);
+    }
+
+    private static ObjectStanding StandingOf(RoomObject roomObject)
+    {
+        var finished = roomObject.InteractionState != InteractionState.ReadyToInteract;
+        var health = roomObject is IBattler battler ? battler.GetHealthPoints() : finished ? 0 : 1;
+        return finished ? ObjectStanding.Finished(health) : ObjectStanding.Ready(health);
+    }
+}
