@@ -1,5 +1,4 @@
 using System.Numerics;
-using Configs;
 using Dropkeep.Engine;
 using Dropkeep.Game.Flow;
 using Dropkeep.Game.Gameplay.Levels;
@@ -10,7 +9,6 @@ using Game.MainGame.Animations;
 using Game.MainGame.MainGameObjects;
 using Game.MainGame.MainGameObjects.Player;
 using Game.MainGame.MainGameObjects.Room;
-using Managers;
 
 namespace Dropkeep.Desktop.Autoplay;
 
