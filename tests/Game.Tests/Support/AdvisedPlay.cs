@@ -2,6 +2,7 @@ using Dropkeep.Engine;
 using Dropkeep.Game.Flow;
 using Dropkeep.Game.Flow.Help;
 using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Rules;
 using Game.MainGame.MainGameObjects;
 using Dropkeep.Game.Gameplay.Solver;
 using Managers;
@@ -61,7 +62,8 @@ internal sealed class AdvisedPlay
         var reader = new MomentReader(_play.Play.GameController, LevelRooms.Of(_play.Play.GameController)!);
         var moment = new int[reader.Length];
         Assert.True(reader.Read(moment));
-        return LevelSolver.SolveFrom(_play.Map, _play.StartHealth, reader.ToPosition(moment));
+        var model = new LevelModel(_play.Map, _play.StartHealth);
+        return LevelSolver.SolveFrom(model, reader.ToMoment(model, moment));
     }
 
     /// <summary>Steps until the level is decided or a moment stands again, then until the advisor has answered about it.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Rules;
 using Dropkeep.Game.Gameplay.Solver;
 
 namespace Dropkeep.Game.Flow.Help;
@@ -15,13 +16,15 @@ internal sealed class MomentJudge(LevelMap map, int startHealth, MomentReader re
     /// <summary>Set before a question is handed to the worker, whose lock makes it seen there.</summary>
     public TimeSpan Budget { get; set; } = budget;
 
+    private readonly LevelModel _model = new(map, startHealth);
+
     public Advice Judge(int[] moment)
     {
         var started = Stopwatch.GetTimestamp();
         PositionSolution solution;
         try
         {
-            solution = LevelSolver.SolveFrom(map, startHealth, reader.ToPosition(moment));
+            solution = LevelSolver.SolveFrom(_model, reader.ToMoment(_model, moment));
         }
         catch (LevelTooLargeException)
         {
