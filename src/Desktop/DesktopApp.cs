@@ -37,6 +37,9 @@ public sealed class DesktopApp
 
     private KeptExceptionReport? _kept;
 
+    /// <summary>SIGTERM and Ctrl+C, which end the run the way the window's close button does; taken once the start is decided.</summary>
+    private QuitSignals? _quitSignals;
+
     /// <summary>Registers the game's build list: the game's own scenes, or a test's.</summary>
     private readonly Action<SceneManager> _registerScenes;
 
@@ -87,6 +90,7 @@ public sealed class DesktopApp
             HostConsole.Error(DisplayProbe.NoDisplayMessage);
             return NoDisplay;
         }
+        using (app._quitSignals = new QuitSignals())
         using (app._display)
             return app.Run();
     }
@@ -197,7 +201,7 @@ public sealed class DesktopApp
         var pacing = Stopwatch.StartNew();
         var player = StartPlayer();
         var frame = 0;
-        while (!runtime.Device.QuitRequested && (_options.Frames is not { } last || frame < last))
+        while (!runtime.Device.QuitRequested && _quitSignals is not { Requested: true } && (_options.Frames is not { } last || frame < last))
         {
             // The screen takes the shape the open scene supports, as the window's picture would.
             var fitted = Letterbox.Fit(_options.Width, _options.Height, runtime.Device.ScreenAspects);
@@ -280,7 +284,7 @@ public sealed class DesktopApp
         var startSceneShown = false;
         while (true)
         {
-            if (window.CloseRequested)
+            if (window.CloseRequested || _quitSignals is { Requested: true })
                 break;
             // Fitted anew every frame: the window may have been resized, or the scene changed the shapes it supports.
             var letterbox = window.LetterboxFor(runtime.Device.ScreenAspects);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Dropkeep.Desktop.Tests;
 
@@ -58,6 +59,25 @@ public sealed class RunningDesktop : IDisposable
         lock (_linesLock)
             _lines.Add(line);
     }
+
+    /// <summary>Sends the program a signal (Linux), as the system or Ctrl+C in its terminal would.</summary>
+    public void Signal(int signal)
+    {
+        if (SendSignal(_process.Id, signal) != 0)
+            throw new InvalidOperationException($"Signal {signal} could not be sent (error {Marshal.GetLastPInvokeError()})");
+    }
+
+    /// <summary>The program's exit code once it has ended; fails the test when it does not end within the time.</summary>
+    public int WaitForExit(int timeoutSeconds = 60)
+    {
+        if (!_process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+            Assert.Fail($"The program did not end within {timeoutSeconds} s; it printed:\n{string.Join('\n', Lines)}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int processId, int signal);
 
     public void Dispose()
     {
