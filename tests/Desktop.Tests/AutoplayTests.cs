@@ -44,10 +44,14 @@ public sealed partial class AutoplayTests : IDisposable
         Assert.Equal(1 + bought, skins.GetProperty("UnlockedSkins").GetArrayLength());
         var worn = shopLines[^1][(shopLines[^1].IndexOf("wearing ", StringComparison.Ordinal) + 8)..].Split(',')[0];
         Assert.Equal(Enum.Parse<Managers.Shop.Skin>(worn), (Managers.Shop.Skin)skins.GetProperty("LastEquippedSkin").GetInt32());
-        var completed = File.ReadAllLines(Path.Combine(_folder, "first", "analytics.jsonl"))
-            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString())
-            .Where(name => name!.StartsWith("CompleteLevel_"));
-        Assert.Equal(["CompleteLevel_0", "CompleteLevel_1", "CompleteLevel_2"], completed);
+        var events = File.ReadAllLines(Path.Combine(_folder, "first", "analytics.jsonl"))
+            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()!)
+            .ToList();
+        Assert.Equal(["CompleteLevel_0", "CompleteLevel_1", "CompleteLevel_2"], events.Where(name => name.StartsWith("CompleteLevel_")));
+        // This seed asks for the hint and watches its video: the line says so, and so does the analytics.
+        var hintsShown = levelLines.Count(line => line.Contains(", hint shown,", StringComparison.Ordinal));
+        Assert.NotEqual(0, hintsShown);
+        Assert.Equal(hintsShown, events.Count(name => name.StartsWith("Hint_", StringComparison.Ordinal)));
 
         Assert.Equal(result.Output, Play("again", levels: 3, seed: 11).Output);
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Ads;
 using Dropkeep.Engine;
+using Dropkeep.Game.Flow.Help;
 using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Gameplay.Solver;
 using Dropkeep.Platform.Ads;
@@ -19,8 +21,10 @@ namespace Dropkeep.Desktop.Autoplay;
 /// as a person would: it accepts the privacy policy on a first start, taps to start, plays each level along the solver's route (now and then a
 /// drop that does not win, so defeats and extra lives come up too), claims the victory bonus or
 /// goes on without it, takes or declines the extra life, tries again after a defeat, goes shopping
-/// for skins from the menu (<see cref="ShopVisitor"/>), watches rewarded videos or closes them
-/// early, and closes interstitials. Its choices come from its seed.
+/// for skins from the menu (<see cref="ShopVisitor"/>), now and then asks for the hint and follows
+/// its hand (<see cref="HintUser"/>), watches rewarded videos or closes them early, and closes
+/// interstitials. Its choices come from its seed. It looks at a settled screen: while the game's
+/// solver is still thinking about the moment of play, it waits for the answer before the next frame.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -30,9 +34,13 @@ public sealed class AutoPlayer
     private const double ExtraLifeChance = 0.6;
     private const double WatchChance = 0.8;
 
+    /// <summary>Longer than any answer of the game's solver takes on a shipped level.</summary>
+    private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(5);
+
     private readonly AutoplayChoices _choices;
     private readonly AutoplayReport _report;
     private readonly ShopVisitor _shop;
+    private readonly HintUser _hint;
     private readonly int? _levelsToWin;
     private Gesture? _gesture;
     private bool _attached;
@@ -48,6 +56,7 @@ public sealed class AutoPlayer
         _levelsToWin = levelsToWin;
         _report = new AutoplayReport(print);
         _shop = new ShopVisitor(_choices, print);
+        _hint = new HintUser(seed);
     }
 
     public int LevelsWon => _report.LevelsWon;
@@ -56,6 +65,9 @@ public sealed class AutoPlayer
     public void BeforeTick(Runtime runtime)
     {
         Attach(runtime);
+        // What the game shows after this frame hangs on the solver's answer: wait for it, so a seed
+        // plays the same game however fast the machine is.
+        World.FindFirst<LevelAdvisor>()?.WaitForAnswer(AnswerWait);
         if (_gesture is not null && _gesture.Feed(runtime.Input))
             return;
         _gesture = null;
@@ -81,7 +93,11 @@ public sealed class AutoPlayer
             if (_levelsToWin is { } goal && _report.LevelsWon >= goal)
                 runtime.Device.Quit();
         };
-        EventsContainer.Instance.StartGameEvent += () => _mistakeDue = _choices.Chance(MistakeChance);
+        EventsContainer.Instance.StartGameEvent += () =>
+        {
+            _mistakeDue = _choices.Chance(MistakeChance);
+            _hint.OnPlayStarted();
+        };
     }
 
     private Gesture? Decide(Runtime runtime)
@@ -148,7 +164,7 @@ public sealed class AutoPlayer
     /// <summary>Watches to the end, or closes early after a few seconds (then the offer stays open).</summary>
     private Gesture? Video(RewardedVideoCard video)
     {
-        var watch = Decided(video, WatchChance);
+        var watch = _hint.OwnsVideo ? _hint.Watches(video) : Decided(video, WatchChance);
         var done = watch ? video.Progress >= 1f : video.Progress >= 0.3f;
         return done ? After(0.2, 0.8, Press(video.CloseButton)) : null;
     }
@@ -159,10 +175,18 @@ public sealed class AutoPlayer
         if (_level is null || !_level.IsOpen)
             _level = LevelOnScreen.Find();
         var level = _level;
-        if (level is null || !level.HeroReady)
+        // A person waits for what a video has paid before going on.
+        if (level is null || !level.HeroReady || AdmobRewardedAds.Instance is { IsVideoRequested: true })
             return null;
+        if (_hint.TakeOutcome() is { } outcome)
+            _report.Note(outcome);
+        if (Shown<MainGameWindow>() is { } window && _hint.ButtonToPress(window, out var look) is { } hintButton)
+        {
+            _waitFrames = 0;
+            return new Sequence(Gesture.Pause(look), Press(hintButton));
+        }
         var solution = level.Solve();
-        var room = NextRoom(solution);
+        var room = HintUser.HandTarget ?? NextRoom(solution);
         if (room is not { } target)
             return null;
         var screen = new Vector2(runtime.Device.ScreenWidth, runtime.Device.ScreenHeight);

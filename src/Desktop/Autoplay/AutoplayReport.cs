@@ -5,13 +5,15 @@ namespace Dropkeep.Desktop.Autoplay;
 
 /// <summary>
 /// One line per decided level: its number, won or lost, the coins it brought (chests, victory and
-/// any bonus, which arrives after the next load) and the balance. Counts the levels won.
+/// any bonus, which arrives after the next load), the balance, and any notes the player made while
+/// it played (its use of the hint). Counts the levels won.
 /// </summary>
 public sealed class AutoplayReport(Action<string> print)
 {
     private int _balanceAtStart;
     private string? _pending;
     private int _pendingLevel;
+    private string _notes = "";
 
     public int LevelsWon { get; private set; }
 
@@ -28,6 +30,9 @@ public sealed class AutoplayReport(Action<string> print)
         LoadingManager.Instance.LoadFinishEvent += Print;
     }
 
+    /// <summary>Adds a note to the line of the level being played.</summary>
+    public void Note(string note) => _notes += ", " + note;
+
     private static int Coins => ManagersContainer.Instance.GetCurrencyManager.CurrencyCount;
 
     // A defeat may still be undone by the extra life: the line waits for the load that leaves the level.
@@ -43,7 +48,8 @@ public sealed class AutoplayReport(Action<string> print)
             return;
         var result = _pending;
         _pending = null;
-        print($"level {_pendingLevel}: {result}, {Coins - _balanceAtStart:+#;-#;+0} coins, balance {Coins}");
+        print($"level {_pendingLevel}: {result}, {Coins - _balanceAtStart:+#;-#;+0} coins{_notes}, balance {Coins}");
+        _notes = "";
         _balanceAtStart = Coins;
         if (result == "won")
         {
