@@ -1,3 +1,7 @@
 using BenchmarkDotNet.Running;
+using Dropkeep.Game.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args is ["dead-ends"])
+    DeadEndAnswers.Run();
+else
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

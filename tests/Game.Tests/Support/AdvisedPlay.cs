@@ -25,6 +25,9 @@ internal sealed class AdvisedPlay
     public AdvisedPlay(PlayHost play, bool startPlay = true)
     {
         _play = play;
+        // These tests check what the answers say, not how fast they come: a slow machine or a
+        // debug build must not turn a proof into no answer.
+        Advisor.budget = AnswerTimeout;
         EventsContainer.Instance.GameVictoryEvent += () => Won = true;
         EventsContainer.Instance.GameDefeatEvent += () => _defeated = true;
         Advisor.AdviceChanged += () => Answers.Add(Advisor.Advice);

@@ -27,10 +27,10 @@ public sealed class HintAndDeadEndTests : IDisposable
     private void Start(AdNetworkMode ads = AdNetworkMode.Normal, TimeSpan? budget = null)
     {
         _play = new PlayHost(Map([Necessary(Trap(3))], [Necessary(Enemy(2))], [Necessary(Enemy(5))]), 4, windows: true, ads: ads);
-        if (budget is { } limit)
-            AdvisedPlay.Advisor.budget = limit;
         _play.Harness.StepFor(2);
         _advised = new AdvisedPlay(_play, startPlay: false);
+        if (budget is { } limit)
+            AdvisedPlay.Advisor.budget = limit;
     }
 
     public void Dispose() => _play?.Dispose();

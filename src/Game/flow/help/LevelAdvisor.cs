@@ -19,7 +19,7 @@ public sealed class LevelAdvisor : Behaviour
     public InputDragController? inputDragController;
 
     /// <summary>A moment the solver cannot judge in this long gets no answer. Design data.</summary>
-    public TimeSpan budget = TimeSpan.FromMilliseconds(500);
+    public TimeSpan budget = TimeSpan.FromSeconds(1);
 
     private MomentReader? _reader;
     private MomentJudge? _judge;
@@ -39,7 +39,10 @@ public sealed class LevelAdvisor : Behaviour
     /// <summary>Raised on the main thread whenever <see cref="Advice"/> changes.</summary>
     public event Action? AdviceChanged;
 
-    protected override void OnLateUpdate()
+    protected override void OnLateUpdate() => Look();
+
+    /// <summary>The end of a frame's look at the level: read the moment, ask about a new one, take an answer that came.</summary>
+    internal void Look()
     {
         var before = Advice;
         _standing = Stands() && _reader!.Read(_now);
