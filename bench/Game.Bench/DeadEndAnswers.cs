@@ -5,6 +5,7 @@ using Dropkeep.Engine.Testing;
 using Dropkeep.Game.Flow;
 using Dropkeep.Game.Flow.Help;
 using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Rules;
 using Dropkeep.Game.Gameplay.Solver;
 using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Scenes;
@@ -196,7 +197,8 @@ internal static class DeadEndAnswers
         {
             var numbers = new int[_reader.Length];
             _reader.Read(numbers);
-            return LevelSolver.SolveFrom(_rooms.Map, _game.mainGameWorldController!.CurrentLevel().PlayerStartHealthPoints, _reader.ToPosition(numbers));
+            var model = new LevelModel(_rooms.Map, _game.mainGameWorldController!.CurrentLevel().PlayerStartHealthPoints);
+            return LevelSolver.SolveFrom(model, _reader.ToMoment(model, numbers));
         }
 
         /// <summary>Whether the hero comes out of the next interaction in the room alive: each side loses the other's health.</summary>
