@@ -58,11 +58,14 @@ public static class LocalizationTableReader
             var columns = entries.Count > 0 ? entries[0].Attributes.Select(pair => pair.Key).ToList() : [];
             return new LocalizationTable(columns, entries);
         }
+        catch (XmlException) when (DeclaresDocumentType(text))
+        {
+            // The reader refuses the declaration as soon as it meets it, so that is what went wrong.
+            throw new ContentException($"{fileName}, line {LineOf(text, DocumentType)}: the text table declares a document type ({DocumentType} …>), which a text table may not hold");
+        }
         catch (XmlException exception)
         {
-            // A refused document type is reported without a line; it is where the declaration starts.
-            var line = exception.LineNumber > 0 ? exception.LineNumber : LineOf(text, "<!DOCTYPE");
-            throw new ContentException($"{fileName}, line {line}: the text table is not usable XML ({Reason(exception)})");
+            throw new ContentException($"{fileName}, line {exception.LineNumber}: the text table is not usable XML ({Reason(exception)})");
         }
     }
 
@@ -106,6 +109,22 @@ public static class LocalizationTableReader
             reader.MoveToElement();
         }
         return new LocalizationTable.Entry(name, attributes, line);
+    }
+
+    private const string DocumentType = "<!DOCTYPE";
+
+    /// <summary>Whether a document type declaration comes before the first element, where one may stand.</summary>
+    private static bool DeclaresDocumentType(string text)
+    {
+        var declaration = text.IndexOf(DocumentType, StringComparison.OrdinalIgnoreCase);
+        if (declaration < 0)
+            return false;
+        for (var at = text.IndexOf('<'); at >= 0 && at < declaration; at = text.IndexOf('<', at + 1))
+        {
+            if (at + 1 < text.Length && char.IsLetter(text[at + 1]))
+                return false;
+        }
+        return true;
     }
 
     private static int LineOf(string text, string token)

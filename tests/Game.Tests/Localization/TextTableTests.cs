@@ -143,7 +143,7 @@ public sealed class TextTableTests : IDisposable
 
         Assert.Equal("", source.GetLocalText("t"));
         Assert.Equal(0, source.KeysTotal);
-        Assert.Contains(Logged(LogLevel.Error), line => line.StartsWith("TestTable.xml, line 2:") && line.Contains("DTD"));
+        Assert.Contains(Logged(LogLevel.Error), line => line.StartsWith("TestTable.xml, line 2:") && line.Contains("declares a document type"));
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public sealed class TextTableTests : IDisposable
     public static TheoryData<string, string, string> BrokenTables => new()
     {
         { "<Localization><a EN=\"x\"</Localization>", "line 1", "not usable XML" },
-        { "<?xml version=\"1.0\"?>\n<!DOCTYPE Localization SYSTEM \"http://example.com/t.dtd\">\n<Localization />", "line 2", "DTD" },
+        { "<?xml version=\"1.0\"?>\n<!DOCTYPE Localization SYSTEM \"http://example.com/t.dtd\">\n<Localization />", "line 2", "the text table declares a document type (<!DOCTYPE …>), which a text table may not hold" },
         { "<Localization>\n  <a EN=\"x\" RU=\"y\" CN=\"z\" JP=\"w\" PT=\"v\" />\n</Localization>", "line 2", "no column for DE" },
         { "<Localization />", "Localization.xml:", "no entries" },
         { "<Localization>\n<a EN=\"x\" RU=\"y\" CN=\"z\" JP=\"w\" DE=\"u\" PT=\"v\" ctx=\"c\" />\n<b EN=\"x\" RU=\"y\" CN=\"z\" JP=\"w\" DE=\"u\" PT=\"v\" />\n</Localization>", "line 3", "lacks the key attribute ctx" },
@@ -189,6 +189,8 @@ public sealed class TextTableTests : IDisposable
         Assert.StartsWith("Localization.xml", report);
         Assert.Contains(where, report);
         Assert.Contains(problem, report);
+        // In our words: never the XML library's own advice.
+        Assert.DoesNotContain("XmlReaderSettings", report);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Dropkeep.Engine;
 using Dropkeep.Game.Scenes;
 using Dropkeep.Game.Scenes.Main;
 using Dropkeep.Game.Tests.Support;
+using Managers.SoundSystem;
 using UI.Victory;
 
 namespace Dropkeep.Game.Tests.UI;
@@ -18,8 +19,12 @@ public sealed class FireworksTests : IDisposable
     public void FireworksBurstWithTheirLoopAndStopAfterTheirTime()
     {
         _game.StartServices();
+        // As in a level, the sound manager is up before the victory window is built.
+        Assert.NotNull(SoundManager.Instance);
         var fireworks = FireworksBuilder.Build(null);
         _game.Harness.Step();
+        // Hidden at its first frame, before anything played: nothing to stop, and nothing to warn of.
+        Assert.DoesNotContain(_game.Harness.LogLines(LogLevel.Warning), line => line.Contains("Can't stop missing sound"));
 
         fireworks.ShowFireworks(2);
         _game.Harness.StepFor(1f);

@@ -24,8 +24,7 @@ public sealed class FireworksController : Behaviour
         EventsContainer.Instance.LevelLoadEvent -= HideFireworks;
         // A load destroys this component before the load's start is announced, and the loop belongs
         // to the sound manager, which stays: stop it here, or it would crackle on into the next level.
-        if (SoundManager.IsAwake)
-            SoundManager.Instance.StopSound(SoundType.Fireworks);
+        StopSoundIfStarted();
     }
 
     public void ShowFireworks(float durationSecond)
@@ -50,11 +49,18 @@ public sealed class FireworksController : Behaviour
 
     public void HideFireworks()
     {
-        if (SoundManager.IsAwake)
-            SoundManager.Instance.StopSound(SoundType.Fireworks);
+        StopSoundIfStarted();
         foreach (var emitter in sparks)
             emitter.Stop();
         foreach (var emitter in rayFlashes)
             emitter.Stop();
+    }
+
+    // Hidden at the first frame too, before any fireworks have played: a stop asked of a loop that
+    // was never started would only warn that there is nothing to stop.
+    private static void StopSoundIfStarted()
+    {
+        if (SoundManager.IsAwake && SoundManager.Instance.GetTypeSourcePairByType(SoundType.Fireworks).Value is not null)
+            SoundManager.Instance.StopSound(SoundType.Fireworks);
     }
 }
