@@ -17,7 +17,7 @@ internal static class LevelCheck
     {
         if (!Directory.Exists(folder))
         {
-            error.WriteLine($"{folder}: no such content folder");
+            error.WriteLine(File.Exists(folder) ? $"{folder}: is a file, not a content folder" : $"{folder}: no such content folder");
             return ToolCommand.Refused;
         }
         var resources = ResourceLibrary.ForContentFolder(folder);

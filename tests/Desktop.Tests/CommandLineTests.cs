@@ -95,6 +95,10 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("--data-dir DIR", result.Output);
         Assert.Contains("--capture FRAME=FILE", result.Output);
+        // The exit codes name every kind of content file that can be broken, and the code of a run that kept an exception.
+        var help = string.Join(' ', result.Output.Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("3 a broken configuration, level, text table, privacy policy or sound file;", help);
+        Assert.Contains("6 a behaviour threw during the run", help);
     }
 
     /// <summary>

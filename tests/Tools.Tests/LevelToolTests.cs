@@ -134,6 +134,20 @@ public sealed class LevelToolTests : IDisposable
     }
 
     [Theory]
+    [InlineData("check", "config/levels.json", "is a file, not a content folder")]
+    [InlineData("solve", "levels", "is a folder, not a file")]
+    public void AFileInAFoldersPlaceOrAFolderInAFilesIsNamedForWhatItIs(string command, string path, string problem)
+    {
+        var target = Path.Combine(_copy, path);
+
+        var (code, _, errors) = Run("levels", command, target);
+
+        Assert.Equal(1, code);
+        Assert.Contains(problem, errors);
+        Assert.DoesNotContain("denied", errors);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("levels")]
     [InlineData("levels solve")]

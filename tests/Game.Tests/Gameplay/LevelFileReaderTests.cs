@@ -119,6 +119,16 @@ public sealed class LevelFileReaderTests
     }
 
     [Fact]
+    public void AnUnknownKindIsTheOnlyProblemNamedForItsObject()
+    {
+        var problems = new List<string>();
+
+        LevelFileReader.Read(File, "Test", Map(OneRoom("""{ "kind": "dragon", "health": 3, "look": "green" }""")), problems);
+
+        Assert.Equal(["levels/Test.json: towers[1].rooms[0].objects[0].kind: \"dragon\" is not one of enemy, boss, trap, barrel, hostage, chest"], problems);
+    }
+
+    [Fact]
     public void EveryProblemOfAFileIsNamedInOnePass()
     {
         var problems = new List<string>();

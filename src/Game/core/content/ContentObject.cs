@@ -248,6 +248,13 @@ public sealed class ContentObject
     /// <summary>Records a problem of one field that only the caller can judge (a bound across fields).</summary>
     public void Problem(string name, string problem) => _problems.Add($"{FieldPath(name)}: {problem}");
 
+    /// <summary>Counts every field as known, for an object whose other problem already makes its fields meaningless (an unknown kind).</summary>
+    public void LeaveOtherFieldsUnjudged()
+    {
+        foreach (var member in _element.EnumerateObject())
+            _read.Add(member.Name);
+    }
+
     /// <summary>Records every field the reader did not ask for; call after reading.</summary>
     public void RefuseUnknownFields()
     {

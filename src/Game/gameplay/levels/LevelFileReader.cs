@@ -63,6 +63,8 @@ public static class LevelFileReader
         {
             if (kindName.Length > 0)
                 item.Problem("kind", $"\"{kindName}\" is not one of {string.Join(", ", ObjectKinds.All.Select(kind => kind.FileName))}");
+            // Which fields belong depends on the kind, so none of the others is judged.
+            item.LeaveOtherFieldsUnjudged();
             return new LevelObject { Kind = LevelObjectKind.Hostage };
         }
         var read = entry.Health switch
