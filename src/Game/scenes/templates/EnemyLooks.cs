@@ -26,7 +26,7 @@ internal static class EnemyLooks
     {
         EnemyLook.Forest => Forest,
         EnemyLook.Purple => Purple,
-        _ => Green,
+        EnemyLook.Green => Green,
     };
 
     /// <summary>The common grunt: small, pointy-eared, with a club.</summary>

@@ -4,7 +4,11 @@ using Game.MainGame.MainGameObjects;
 
 namespace Dropkeep.Game.Scenes.Templates;
 
-/// <summary>Builds the room object a level file describes, standing on <c>slot</c>.</summary>
+/// <summary>
+/// Builds the room object a level file describes, standing on <c>slot</c>: each kind's template
+/// (and its view component), next to the kinds' table in <c>ObjectKinds</c>. The switches name
+/// every kind, so a new kind is a build error here until it has its template.
+/// </summary>
 internal static class RoomObjectTemplates
 {
     public static RoomObject Build(Transform slot, LevelObject level) => level.Kind switch
@@ -14,7 +18,7 @@ internal static class RoomObjectTemplates
         LevelObjectKind.Trap => TrapTemplates.BladeTrap(slot, level.Health),
         LevelObjectKind.Barrel => TrapTemplates.Barrel(slot, level.Health),
         LevelObjectKind.Hostage => HostageTemplate.Build(slot),
-        _ => ChestTemplate.Build(slot),
+        LevelObjectKind.Chest => ChestTemplate.Build(slot),
     };
 
     /// <summary>How far in front of an object of <paramref name="kind"/> the hero stands to meet it.</summary>
@@ -24,6 +28,6 @@ internal static class RoomObjectTemplates
         LevelObjectKind.Boss => EnemyTemplates.BossReach,
         LevelObjectKind.Hostage => HostageTemplate.Reach,
         LevelObjectKind.Chest => ChestTemplate.Reach,
-        _ => TrapTemplates.Reach,
+        LevelObjectKind.Trap or LevelObjectKind.Barrel => TrapTemplates.Reach,
     };
 }
