@@ -8,6 +8,7 @@ using Dropkeep.Platform.Ads;
 using Managers;
 using Managers.Loading;
 using UI;
+using Dropkeep.Game.Scenes.Templates;
 
 namespace Dropkeep.Game.Tests.UI;
 
@@ -65,7 +66,14 @@ public sealed class MainFlowTests : IDisposable
     private void Win()
     {
         EventsContainer.Instance.GameVictory();
-        Harness.StepFor(2.5f);
+        Harness.StepFor(Flow.victoryWindowDelay + 2.5f);
+    }
+
+    /// <summary>The hero dies; steps until the window that answers it has come up.</summary>
+    private void Die()
+    {
+        EventsContainer.Instance.GameDefeat();
+        Harness.StepFor(Flow.defeatWindowDelay);
     }
 
     private void Exit(string exit)
@@ -85,7 +93,7 @@ public sealed class MainFlowTests : IDisposable
                 Press(victory.additionalReward!.missButton);
                 break;
             case "retry":
-                EventsContainer.Instance.GameDefeat();
+                Die();
                 Harness.StepFor(3.2f);
                 Press(Flow.extraLiveWindow!.noThanksButton);
                 Harness.StepFor(0.5f);
@@ -151,7 +159,7 @@ public sealed class MainFlowTests : IDisposable
         Enter(firstLevelCompleted: false);
         var extraLife = Flow.extraLiveWindow!;
 
-        EventsContainer.Instance.GameDefeat();
+        Die();
         Assert.True(extraLife.IsActiveWindow);
         Harness.Step();
         Assert.False(extraLife.noThanksButton!.GameObject.ActiveSelf);
@@ -161,10 +169,47 @@ public sealed class MainFlowTests : IDisposable
         Assert.False(extraLife.GameObject.ActiveSelf);
         Assert.True(Flow.mainGameWindow!.IsActiveWindow);
 
-        EventsContainer.Instance.GameDefeat();
+        Die();
 
         Assert.False(extraLife.IsActiveWindow);
         Assert.True(Flow.defeatWindow!.IsActiveWindow);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADecidedLevelsWindowWaitsForItsLastMomentToPlayOutAndTheLevelsButtonsWaitWithIt(bool won)
+    {
+        Enter(firstLevelCompleted: true);
+        Press(Flow.mainMenuWindow!.tapToStart);
+        Harness.StepFor(0.5f);
+        WindowController answer = won ? Flow.victoryWindow! : Flow.extraLiveWindow!;
+        var delay = won ? Flow.victoryWindowDelay : Flow.defeatWindowDelay;
+        // The last hostage's release or chest's opening, or the hero's fall, is seen in full.
+        Assert.True(delay >= (won ? Math.Max(HostageTemplate.ReleaseSeconds, ChestTemplate.OpenSeconds) : 0.8f), $"{delay} s");
+        if (won)
+            EventsContainer.Instance.GameVictory();
+        else
+            EventsContainer.Instance.GameDefeat();
+        var decided = Time.TimeSinceStart;
+        // As booked: a victory has already moved on to the next level.
+        var level = Managers.GetLevelManager.CurrentLevel;
+        Press(Flow.mainGameWindow!.skipButton);
+        Press(Flow.mainGameWindow.homeButton);
+        Harness.ReleaseKey(Key.Escape);
+        Harness.StepUntil(() => Time.TimeSinceStart - decided >= delay - 2 * Harness.StepSeconds);
+
+        Assert.False(answer.IsActiveWindow);
+        Assert.Null(AdScreens.RewardedVideo);
+        Assert.Equal("Main", Harness.Runtime.Scenes.Active.Name);
+        Assert.Equal(level, Managers.GetLevelManager.CurrentLevel);
+        Harness.StepFor(4 * Harness.StepSeconds);
+        Assert.True(answer.IsActiveWindow);
+        if (won)
+            return;
+        Press(Flow.extraLiveWindow!.continueButton);
+        WatchVideo();
+        Assert.True(Flow.mainGameWindow.ButtonsAvailable);
     }
 
     [Fact]
@@ -173,10 +218,11 @@ public sealed class MainFlowTests : IDisposable
         Enter(firstLevelCompleted: true);
         Press(Flow.mainMenuWindow!.tapToStart);
         var extraLife = Flow.extraLiveWindow!;
-        EventsContainer.Instance.GameDefeat();
+        Die();
         var timer = extraLife.timerController!;
         var shown = new List<int> { timer.RemainingTime };
         var declineFrom = -1;
+        var timeUpFrom = -1;
 
         for (var frame = 1; frame <= 300; frame++)
         {
@@ -185,10 +231,15 @@ public sealed class MainFlowTests : IDisposable
                 shown.Add(timer.RemainingTime);
             if (declineFrom < 0 && extraLife.noThanksButton!.GameObject.ActiveSelf)
                 declineFrom = frame;
+            if (timeUpFrom < 0 && timer.IsTimeUpShown)
+                timeUpFrom = frame;
         }
 
         Assert.Equal([2, 1, 0], shown);
         Assert.InRange(declineFrom * Harness.StepSeconds, 3f, 3f + 2 * Harness.StepSeconds);
+        // The 0 stands for its second only: then the heart shows the video's sign beside the decline.
+        Assert.InRange(timeUpFrom * Harness.StepSeconds, 3f - 2 * Harness.StepSeconds, 3f + 2 * Harness.StepSeconds);
+        Assert.False(timer.timerText!.GameObject.ActiveInHierarchy);
         Assert.True(extraLife.IsActiveWindow);
         Press(extraLife.noThanksButton);
         Assert.False(extraLife.IsActiveWindow);
@@ -304,7 +355,7 @@ public sealed class MainFlowTests : IDisposable
         Release(Key.Space);
         Assert.True(keys.mainGameWindow!.IsActiveWindow);
         EventsContainer.Instance.GameVictory();
-        Harness.StepFor(0.5f);
+        Harness.StepFor(Flow.victoryWindowDelay + 0.5f);
         Release(Key.Escape);
         Assert.True(keys.victoryWindow!.IsActiveWindow);
         Release(Key.Enter);

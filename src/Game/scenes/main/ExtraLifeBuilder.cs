@@ -32,8 +32,11 @@ public static class ExtraLifeBuilder
         beat.loopType = LoopType.Yoyo;
         beat.easeType = Ease.OutQuad;
         var number = UiKit.Label("Countdown", heart, new Vector2(0.5f, 0.45f), new Vector2(300, 200), "3", 150, Color.White, outline: 8);
+        var timeUp = UiKit.Picture("TimeUp", heart, "video", new Vector2(0.5f, 0.45f), new Vector2(170, 170), Color.White);
+        timeUp.GameObject.SetActive(false);
         var timer = heart.GameObject.AddComponent<ExtraLiveTimer>();
         timer.timerText = number;
+        timer.timeUpIcon = timeUp.GameObject;
         timer.heartBeatIcon = beat;
         window.timerController = timer;
 

@@ -11,6 +11,10 @@ namespace Dropkeep.Game.Scenes.Main;
 public static class MainWindowsBuilder
 {
     private const int WindowsSortOrder = 10;
+    // Design data: long enough for the last hostage's release (1.3 s) or chest's opening (1.1 s),
+    // and for the hero's fall (0.8 s), to be seen before a window covers them.
+    private const float VictoryWindowDelay = 1.5f;
+    private const float DefeatWindowDelay = 1.1f;
 
     /// <param name="controller">The level's play controller, which the extra life revives through.</param>
     /// <param name="camera">The camera the fireworks hang from; none puts them at the scene's root.</param>
@@ -41,6 +45,8 @@ public static class MainWindowsBuilder
         flow.extraLiveWindow = extraLife;
         flow.defeatWindow = defeat;
         flow.victoryWindow = victory;
+        flow.victoryWindowDelay = VictoryWindowDelay;
+        flow.defeatWindowDelay = DefeatWindowDelay;
 
         var keys = flow.GameObject.AddComponent<WindowKeys>();
         keys.quitWindow = quit;

@@ -6,7 +6,9 @@ namespace UI;
 
 /// <summary>
 /// The extra-life countdown: a number that drops by one every second of game time, with a heart
-/// beat each time. It only shows time passing; reaching 0 decides nothing.
+/// beat each time. It only shows time passing; reaching 0 decides nothing. Once it has run out
+/// (a second after 0 shows, when the decline button comes up) the number gives way to the
+/// time-up picture, a video's play sign: the offer stays open, for a video or a no-thanks.
 /// </summary>
 public sealed class ExtraLiveTimer : Behaviour
 {
@@ -15,15 +17,22 @@ public sealed class ExtraLiveTimer : Behaviour
     public Text? timerText;
     public PulseTween? heartBeatIcon;
 
+    /// <summary>Shown in the number's place once the countdown has run out.</summary>
+    public GameObject? timeUpIcon;
+
     private int _remainingTime;
     private Routine? _ticking;
 
     public int RemainingTime => _remainingTime;
 
+    /// <summary>The countdown has run out and the time-up picture stands in for the number.</summary>
+    public bool IsTimeUpShown => timeUpIcon is { ActiveSelf: true };
+
     public void StarTimer(int timerDurationSec)
     {
         StopRoutine(_ticking);
         _remainingTime = timerDurationSec;
+        ShowTimeUp(false);
         UpdateRemainingTime();
         _ticking = StartRoutine(TimerTick());
     }
@@ -37,6 +46,13 @@ public sealed class ExtraLiveTimer : Behaviour
             BeatHeart();
             yield return Wait.Seconds(OneTickDuration);
         }
+        ShowTimeUp(true);
+    }
+
+    private void ShowTimeUp(bool timeUp)
+    {
+        timeUpIcon?.SetActive(timeUp);
+        timerText?.GameObject.SetActive(!timeUp || timeUpIcon is null);
     }
 
     public void UpdateRemainingTime()

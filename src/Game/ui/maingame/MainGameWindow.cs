@@ -31,6 +31,17 @@ public sealed class MainGameWindow : WindowController
 
     protected override void OnStart() => Subscribe();
 
+    /// <summary>
+    /// Whether restart, home and skip can be pressed: not once the level is decided, while its last
+    /// moment plays out and the window that answers it is up, so a decided level is never left or
+    /// skipped past its own window.
+    /// </summary>
+    public bool ButtonsAvailable
+    {
+        get => GetComponent<CanvasGroup>() is not { Interactable: false };
+        set => (GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>()).Interactable = value;
+    }
+
     protected override void OnDestroy() => Unsubscribe();
 
     public void Subscribe()
