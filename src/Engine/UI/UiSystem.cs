@@ -34,6 +34,9 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>The buttons on active objects, in the order they came up (read it by index: no copy is made).</summary>
+    public IReadOnlyList<Button> Buttons => _buttons;
+
     /// <summary>The object that took the current press, while the pointer is held.</summary>
     public GameObject? PressedObject => _downTarget ?? _clickTarget;
 

@@ -5,8 +5,9 @@ namespace Dropkeep.Platform.Notices;
 
 /// <summary>
 /// A strip at the top of the screen, above everything and never in the way of a press, where the
-/// simulated services' notices appear for a moment, below the notices held while a problem lasts. Runs on real time, so it works while the game
-/// is paused.
+/// simulated services' notices appear for a moment, below the notices held while a problem lasts.
+/// The strip moves down past any control or readout it would cover (the HUD's coins and level,
+/// a window's buttons). Runs on real time, so it works while the game is paused.
 /// </summary>
 public sealed class SimulationNoticeBoard : Behaviour
 {
@@ -56,13 +57,32 @@ public sealed class SimulationNoticeBoard : Behaviour
             World.Destroy(slot.Group.GameObject);
             _slots.RemoveAt(i);
         }
-        var row = FollowHeldNotices();
+        FollowHeldNotices();
+        var top = ClearTop(_held.Count + _slots.Count);
+        var row = 0;
+        foreach (var slot in _held.Values)
+            slot.Rect.AnchoredPosition = new Vector2(0, top + row++ * (Height + Spacing));
         for (var i = 0; i < _slots.Count; i++)
-            _slots[i].Rect.AnchoredPosition = new Vector2(0, TopMargin + (row + i) * (Height + Spacing));
+            _slots[i].Rect.AnchoredPosition = new Vector2(0, top + row++ * (Height + Spacing));
     }
 
-    /// <summary>Shows the held notices first, at the top, for as long as they are held; returns how many rows they take.</summary>
-    private int FollowHeldNotices()
+    /// <summary>The top of a stack of <paramref name="rows"/> notices, in canvas units: the top margin, or lower where that covers a control.</summary>
+    private float ClearTop(int rows)
+    {
+        if (rows == 0 || GetComponent<Canvas>() is not { } canvas)
+            return TopMargin;
+        var width = 0f;
+        foreach (var slot in _held.Values)
+            width = Math.Max(width, slot.Rect.SizeDelta.X);
+        for (var i = 0; i < _slots.Count; i++)
+            width = Math.Max(width, _slots[i].Rect.SizeDelta.X);
+        var scale = canvas.ScaleFactor;
+        var size = new Vector2(width, rows * (Height + Spacing) - Spacing) * scale;
+        return NoticePlacement.ClearTop(canvas.PixelWidth / 2f, size, TopMargin * scale, downwardOnly: true) / scale;
+    }
+
+    /// <summary>Keeps a notice for each notice held now, shown first at the top for as long as it is held.</summary>
+    private void FollowHeldNotices()
     {
         var held = SimulationNotices.Held;
         _released.Clear();
@@ -81,10 +101,6 @@ public sealed class SimulationNoticeBoard : Behaviour
             if (!_held.ContainsKey(key))
                 _held[key] = MakeSlot(text);
         }
-        var row = 0;
-        foreach (var slot in _held.Values)
-            slot.Rect.AnchoredPosition = new Vector2(0, TopMargin + row++ * (Height + Spacing));
-        return row;
     }
 
     private void Show(string text)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dropkeep.Engine;
+using Dropkeep.Platform.Notices;
 using UI;
 
 namespace Dropkeep.Game.Scenes;
@@ -24,6 +25,9 @@ public static class CoinBalanceBuilder
         pillImage.OutlineColor = UiPalette.Ink;
         pillImage.OutlineWidth = 6;
         var coin = UiKit.Picture("BalanceCoin", parent, "coin", anchor, CoinSize, Color.White, offset - new Vector2(CoinLeftOfCentre, 0));
+        // The balance is read all along: notices stand clear of it.
+        pill.GameObject.AddComponent<NoticeKeepClear>();
+        coin.GameObject.AddComponent<NoticeKeepClear>();
         var amount = UiKit.Fit(UiKit.Label("BalanceAmount", pill, new Vector2(0.5f, 0.5f), new Vector2(190, 86), "0", 56, UiPalette.Ink,
             new Vector2(36, 0)));
         var counter = amount.GameObject.AddComponent<TextAmountAnimatedUI>();

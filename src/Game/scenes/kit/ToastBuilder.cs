@@ -4,15 +4,19 @@ using UI.Widgets;
 
 namespace Dropkeep.Game.Scenes;
 
-/// <summary>A scene's toast: a dark pill low on the screen, over every window, that never takes a press.</summary>
+/// <summary>
+/// A scene's toast: a dark pill low on the screen, over every window, that never takes a press and
+/// moves aside from any control it would cover.
+/// </summary>
 public static class ToastBuilder
 {
     private const int SortOrder = 500;
+    private const float PreferredHeight = 0.78f;
 
     public static CustomToast Build()
     {
         var root = SplashArt.CreateCanvas("ToastCanvas", sortOrder: SortOrder);
-        var pill = UiKit.Place("Toast", root, new Vector2(0.5f, 0.78f), new Vector2(920, 132));
+        var pill = UiKit.Place("Toast", root, new Vector2(0.5f, PreferredHeight), new Vector2(920, 132));
         var group = pill.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0;
         group.BlocksRaycasts = false;
@@ -28,6 +32,10 @@ public static class ToastBuilder
         text.HorizontalAlignment = HorizontalAlignment.Center;
         text.VerticalAlignment = VerticalAlignment.Middle;
         text.RaycastTarget = false;
+
+        var placement = pill.GameObject.AddComponent<ToastPlacement>();
+        placement.toastGroup = group;
+        placement.preferredHeight = PreferredHeight;
 
         var toast = pill.GameObject.AddComponent<CustomToast>();
         toast.canvasGroup = group;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dropkeep.Engine;
+using Dropkeep.Platform.Notices;
 using Managers.SoundSystem;
 using QxTools;
 using UI;
@@ -33,6 +34,7 @@ public static class HudBuilder
         var captionImage = UiKit.Paint(caption, UiPalette.Panel, ImageShape.RoundedRectangle, 50);
         captionImage.OutlineColor = UiPalette.Ink;
         captionImage.OutlineWidth = 6;
+        caption.GameObject.AddComponent<NoticeKeepClear>();
         hud.levelText = UiKit.Fit(UiKit.Label("LevelText", caption, new Vector2(0.5f, 0.5f), new Vector2(290, 86),
             QxLocalizationManager.Instance.GetLocalText(TextKeys.LevelCaption) + "1", 56, UiPalette.Ink));
 
