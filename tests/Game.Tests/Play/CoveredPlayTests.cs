@@ -92,7 +92,7 @@ public sealed class CoveredPlayTests : IDisposable
                 break;
             case var _ when advertisement.Contains("retry"):
                 EventsContainer.Instance.GameDefeat();
-                Harness.StepFor(3.2f);
+                Harness.StepFor(Flow.defeatWindowDelay + 3.2f);
                 Press(Flow.extraLiveWindow!.noThanksButton);
                 Press(Flow.defeatWindow!.retryButton);
                 WaitForMain();
