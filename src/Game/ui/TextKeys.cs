@@ -41,4 +41,13 @@ public static class TextKeys
     public const string Back = "back_text";
     public const string AllSkinsUnlocked = "all_skins_unlocked_text";
     public const string NotEnoughMoney = "not_enough_money_text";
+    public const string AdMarking = "ad_marking_text";
+    public const string AdRewardedVideo = "ad_rewarded_video_text";
+    public const string AdTest = "ad_test_text";
+    public const string AdRewardIn = "ad_reward_in_text";
+    public const string AdCloseEarly = "ad_close_early_text";
+    public const string AdRewardEarned = "ad_reward_earned_text";
+    public const string AdCloseToCollect = "ad_close_to_collect_text";
+    public const string AdNothingOpened = "ad_nothing_opened_text";
+    public const string AdWouldOpen = "ad_would_open_text";
 }

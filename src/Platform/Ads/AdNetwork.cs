@@ -31,6 +31,19 @@ public static class AdNetwork
         set => State.Mode = value;
     }
 
+    /// <summary>
+    /// Where the words on the advertisements' screens come from, asked each time a screen is made so
+    /// it speaks the language of that moment; none gives English.
+    /// </summary>
+    public static Func<AdScreenWords>? Words
+    {
+        get => State.Words;
+        set => State.Words = value;
+    }
+
+    /// <summary>The words for a screen made now.</summary>
+    internal static AdScreenWords CurrentWords => State.Words?.Invoke().OrEnglish() ?? AdScreenWords.English;
+
     /// <summary>True once initialisation has completed.</summary>
     public static bool IsInitialized => State.Initialized;
 

@@ -9,9 +9,6 @@ namespace Dropkeep.Platform.Ads;
 /// </summary>
 internal static class AdScreenKit
 {
-    /// <summary>Every screen of the network says this plainly.</summary>
-    public const string Marking = "Simulated advertisement";
-
     // Above the game's windows; full-screen advertisements above the banner and the notices.
     public const int BannerSortOrder = 1500;
     public const int FullScreenSortOrder = 2000;
@@ -157,14 +154,14 @@ internal static class AdScreenKit
         return button;
     }
 
-    /// <summary>The yellow "AD" badge and the marking beside it, along the top left of a screen.</summary>
-    public static void MarkingRow(RectTransform parent, string detail, Color textColor)
+    /// <summary>The yellow "AD" badge and the marking beside it, along the top left of a screen: every screen says plainly that it is simulated.</summary>
+    public static void MarkingRow(RectTransform parent, AdScreenWords words, string detail, Color textColor)
     {
         var badge = Place("AdBadge", parent, new Vector2(0, 0), new Vector2(96, 60), new Vector2(0, 0), new Vector2(48, 64));
         Paint(badge, BadgeYellow, 14);
         Label("Text", badge, "AD", 36, Ink, bold: true).WordWrap = false;
         var marking = Place("Marking", parent, new Vector2(0, 0), new Vector2(720, 60), new Vector2(0, 0), new Vector2(164, 64));
-        var text = Label("Text", marking, detail.Length == 0 ? Marking : $"{Marking} · {detail}", 36, textColor,
+        var text = Label("Text", marking, detail.Length == 0 ? words.Marking : $"{words.Marking} · {detail}", 36, textColor,
             bold: true, alignment: HorizontalAlignment.Left);
         text.WordWrap = false;
     }

@@ -88,7 +88,8 @@ internal sealed class BannerStrip : Behaviour
         _icon.Color = creative.Accent;
         _buttonImage.Color = creative.Accent;
         _buttonText.Value = creative.CallToAction;
-        _headline.Value = creative.IsTest ? $"Test ad · {creative.Title}" : $"{AdScreenKit.Marking} · {creative.Title}";
+        var words = AdNetwork.CurrentWords;
+        _headline.Value = $"{(creative.IsTest ? words.TestAd : words.Marking)} · {creative.Title}";
         _tagline.Value = creative.Tagline;
         // New words need their sizes fitted again.
         _laidOutHeight = -1;

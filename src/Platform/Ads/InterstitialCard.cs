@@ -21,6 +21,7 @@ internal sealed class InterstitialCard : Behaviour
     private Text _countdownText = null!;
     private Text _caption = null!;
     private string _restingCaption = "";
+    private string _wouldOpen = "";
     private double _elapsed;
     private double _captionUntil;
 
@@ -34,7 +35,9 @@ internal sealed class InterstitialCard : Behaviour
     {
         _creative = creative;
         AdScreenKit.Backdrop(root, AdScreenKit.Shade);
-        AdScreenKit.MarkingRow(root, creative.IsTest ? "Test ad" : "", Color.White);
+        var words = AdNetwork.CurrentWords;
+        _wouldOpen = AdScreenWords.Fill(words.WouldOpen, creative.Title);
+        AdScreenKit.MarkingRow(root, words, creative.IsTest ? words.TestAd : "", Color.White);
 
         var panel = AdScreenKit.ShadowedPanel("Card", root, new Vector2(0.5f, 0.53f), new Vector2(920, 1360), AdScreenKit.Panel, 36);
         var top = new Vector2(0.5f, 0);
@@ -50,7 +53,7 @@ internal sealed class InterstitialCard : Behaviour
         AdScreenKit.PillButton("CallToAction", panel, top, new Vector2(600, 140), creative.CallToAction,
             AdScreenKit.Primary, AdScreenKit.PrimaryLip, PressCallToAction, new Vector2(0, 1080));
         var caption = AdScreenKit.Place("Caption", panel, top, new Vector2(860, 60), offset: new Vector2(0, 1262));
-        _restingCaption = $"{AdScreenKit.Marking}: nothing is downloaded or opened.";
+        _restingCaption = words.NothingOpened;
         _caption = AdScreenKit.Label("Text", caption, _restingCaption, 30, AdScreenKit.Muted);
 
         var countdown = AdScreenKit.CloseCorner("Countdown", root);
@@ -98,7 +101,7 @@ internal sealed class InterstitialCard : Behaviour
 
     private void PressCallToAction()
     {
-        _caption.Value = $"A real advertisement would open \u201c{_creative.Title}\u201d now.";
+        _caption.Value = _wouldOpen;
         _captionUntil = _elapsed + CaptionSeconds;
         Log.Message($"Simulated ad network: the interstitial's \"{_creative.CallToAction}\" was pressed");
     }

@@ -12,4 +12,5 @@ internal sealed class NetworkState
     public FullScreenAd? Showing { get; set; }
     public int CreativesServed { get; set; }
     public AdNetworkHost? Host { get; set; }
+    public Func<AdScreenWords>? Words { get; set; }
 }

@@ -24,8 +24,9 @@ internal sealed class RewardedVideoCard : Behaviour
     private Text _hint = null!;
     private double _elapsed;
     private bool _granted;
+    private readonly AdScreenWords _words = AdNetwork.CurrentWords;
     // One text per whole second left, made with the screen: the countdown changes once a second and then makes no garbage.
-    private readonly string[] _countdownTexts = CountdownTexts();
+    private string[] _countdownTexts = [];
 
     public Button CloseButton { get; private set; } = null!;
 
@@ -38,8 +39,9 @@ internal sealed class RewardedVideoCard : Behaviour
     private void Build(RewardedAd ad, AdCreative creative, RectTransform root)
     {
         _ad = ad;
+        _countdownTexts = CountdownTexts(_words);
         AdScreenKit.Backdrop(root, Color.FromHex("#05080CF5"));
-        AdScreenKit.MarkingRow(root, creative.IsTest ? "Rewarded video · Test ad" : "Rewarded video", Color.White);
+        AdScreenKit.MarkingRow(root, _words, creative.IsTest ? $"{_words.RewardedVideo} · {_words.TestAd}" : _words.RewardedVideo, Color.White);
         CloseButton = AdScreenKit.CloseButton(AdScreenKit.CloseCorner("Close", root), ad.Close);
 
         var frame = AdScreenKit.ShadowedPanel("Video", root, new Vector2(0.5f, 0.42f), new Vector2(1000, 1100), Color.FromHex("#1C2833"), 36);
@@ -63,7 +65,7 @@ internal sealed class RewardedVideoCard : Behaviour
         _countdown = AdScreenKit.Label("Text", AdScreenKit.Place("Countdown", root, new Vector2(0.5f, 0.83f), new Vector2(1000, 80)),
             "", 48, Color.White, bold: true);
         _hint = AdScreenKit.Label("Text", AdScreenKit.Place("Hint", root, new Vector2(0.5f, 0.88f), new Vector2(1000, 60)),
-            "Close early and there is no reward.", 34, Color.FromHex("#BDC3C7"));
+            _words.CloseEarly, 34, Color.FromHex("#BDC3C7"));
         Refresh();
     }
 
@@ -74,9 +76,9 @@ internal sealed class RewardedVideoCard : Behaviour
         if (_granted || _elapsed < RewardedAd.VideoSeconds - EndEpsilon)
             return;
         _granted = true;
-        _countdown.Value = "Reward earned!";
+        _countdown.Value = _words.RewardEarned;
         _countdown.Color = Earned;
-        _hint.Value = "Close the video to collect it.";
+        _hint.Value = _words.CloseToCollect;
         _ad.GrantReward();
     }
 
@@ -97,11 +99,11 @@ internal sealed class RewardedVideoCard : Behaviour
         _countdown.Value = _countdownTexts[(int)Math.Max(0, Math.Ceiling(remaining - EndEpsilon))];
     }
 
-    private static string[] CountdownTexts()
+    private static string[] CountdownTexts(AdScreenWords words)
     {
         var texts = new string[(int)Math.Ceiling(RewardedAd.VideoSeconds) + 1];
         for (var seconds = 0; seconds < texts.Length; seconds++)
-            texts[seconds] = $"Reward in {seconds.ToString(CultureInfo.InvariantCulture)} s";
+            texts[seconds] = AdScreenWords.Fill(words.RewardIn, seconds.ToString(CultureInfo.InvariantCulture));
         return texts;
     }
 }

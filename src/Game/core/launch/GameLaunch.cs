@@ -17,6 +17,7 @@ public static class GameLaunch
     {
         _options.Value = options;
         AdNetwork.Mode = options.Ads;
+        AdNetwork.Words = Ads.AdScreenWordsTable.Read;
         if (options.Log)
             DebugLogFile.Attach(Runtime.Current.Log, Path.Combine(Device.DataPath, LogFileName));
     }

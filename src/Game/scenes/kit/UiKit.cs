@@ -188,10 +188,12 @@ public static class UiKit
     /// <summary>
     /// A button with a darker lip, a label (and an optional picture before it), that squeezes when
     /// pressed and greys out while it cannot be pressed; <paramref name="clickSound"/> gives it the
-    /// click sound.
+    /// click sound. With <paramref name="growTo"/> the button widens up to that width where its label
+    /// would not fit, instead of setting the label smaller.
     /// </summary>
     public static Button Button(string name, RectTransform parent, ButtonStyle style, Vector2 anchor, Vector2 size, LabelText label,
-        Vector2 offset = default, string? picture = null, float fontSize = 52, bool clickSound = true, bool centreLabel = false)
+        Vector2 offset = default, string? picture = null, float fontSize = 52, bool clickSound = true, bool centreLabel = false,
+        float growTo = 0)
     {
         var (face, lip) = Colours(style);
         var root = Place(name, parent, anchor, size, offset);
@@ -234,8 +236,18 @@ public static class UiKit
         {
             labelRect.SizeDelta = new Vector2(-size.Y * 0.5f, 0);
         }
-        if (!label.IsEmpty)
+        if (!label.IsEmpty && growTo > size.X)
+        {
+            var text = Label(labelRect, label, fontSize, Color.White, outline: 3);
+            text.WordWrap = false;
+            var fitter = root.GameObject.AddComponent<ButtonFitsLabel>();
+            fitter.label = text;
+            fitter.maxWidth = growTo;
+        }
+        else if (!label.IsEmpty)
+        {
             Fit(Label(labelRect, label, fontSize, Color.White, outline: 3));
+        }
 
         var button = root.GameObject.AddComponent<Button>();
         button.TargetGraphic = faceImage;

@@ -17,6 +17,7 @@ public static class InLevelBuilder
     private const float RoundButton = 132;
     private const float HintX = 410;
     private const float NoticeY = 480;
+    private const float SkipMaxWidth = 540;
 
     public static MainGameWindow Build(RectTransform parent)
     {
@@ -27,8 +28,9 @@ public static class InLevelBuilder
             new Vector2(106, RowY), picture: "home");
         window.restartButton = UiKit.Button("RestartButton", root, ButtonStyle.Secondary, Vector2.Zero, new Vector2(RoundButton, RoundButton), "",
             new Vector2(258, RowY), picture: "restart");
+        // Long words widen the skip button leftwards, as far as the hint button leaves room.
         window.skipButton = UiKit.Button("SkipButton", root, ButtonStyle.Gold, new Vector2(1, 0), new Vector2(330, 132),
-            LabelText.Localized(TextKeys.Skip), new Vector2(-205, RowY), picture: "video", fontSize: 48);
+            LabelText.Localized(TextKeys.Skip), new Vector2(-205, RowY), picture: "video", fontSize: 48, growTo: SkipMaxWidth);
         window.hintButton = HintButton(root);
 
         var pulse = window.restartButton.AddComponent<PulseTween>();
