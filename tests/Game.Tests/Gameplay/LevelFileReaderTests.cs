@@ -16,6 +16,7 @@ public sealed class LevelFileReaderTests
         const string text = """
             {
               "heroStart": { "tower": 0, "floor": 0 },
+              "lesson": "lesson_boss_text",
               "camera": { "tower": 1.0, "floor": 0.5, "distance": 16 },
               "towers": [
                 { "rooms": [ { "objects": [] } ] },
@@ -43,6 +44,7 @@ public sealed class LevelFileReaderTests
         Assert.Equal("Test", map.Name);
         Assert.Equal(new RoomRef(0, 0), map.HeroStart);
         Assert.Equal(new LevelCamera(1f, 0.5f, 16f), map.Camera);
+        Assert.Equal("lesson_boss_text", map.Lesson);
         Assert.Equal([1, 2, 1], map.Towers.Select(tower => tower.Rooms.Count));
         var first = map.Room(new RoomRef(1, 0));
         Assert.True(first.IsNecessary);
@@ -99,6 +101,7 @@ public sealed class LevelFileReaderTests
         { Map(start: """{ "tower": 0 }"""), "levels/Test.json: heroStart.floor: is missing" },
         { "{ \"towers\": " + DefaultTowers + " }", "levels/Test.json: heroStart: is missing" },
         { Map(extra: """, "camera": { "tower": 0.5, "floor": 0.5 }"""), "levels/Test.json: camera.distance: is missing" },
+        { Map(extra: """, "lesson": "Grow!" """), "levels/Test.json: lesson: must be a key of the text table: lower-case letters, digits and underscores, at most 64 (is \"Grow!\")" },
         { Map(extra: """, "camera": { "tower": 3, "floor": 0.5, "distance": 12 }"""), "levels/Test.json: camera.tower: must lie over the building, from 0 to 1 (is 3)" },
         { Map(extra: Tutorial("""{ "tower": 1, "floor": 0, "object": 0 }, { "tower": 1, "floor": 1, "object": 0 }""")), "levels/Test.json: tutorial.steps: must hold exactly 3 steps (holds 2)" },
         { Map(extra: Tutorial("""{ "tower": 1, "floor": 0, "object": 0 }, { "tower": 1, "floor": 1, "object": 0 }, { "tower": 1, "floor": 1, "object": 2 }""")), "levels/Test.json: tutorial.steps[2].object: room tower 1, floor 1 has no object 2 (it holds 2)" },

@@ -32,6 +32,9 @@ public static class LevelFileReader
         var heroStart = file.Object("heroStart", start => ReadHeroStart(start, towers), required: true);
         var camera = file.Object("camera", view => ReadCamera(view, towers), required: false);
         var tutorial = file.Object("tutorial", guide => ReadTutorial(guide, towers, heroStart), required: false);
+        var lesson = file.OptionalText("lesson");
+        if (lesson is not null && !IsTextKey(lesson))
+            file.Problem("lesson", $"must be a key of the text table: lower-case letters, digits and underscores, at most {LevelLimits.MaxLessonKeyLength} (is \"{lesson}\")");
         file.RefuseUnknownFields();
         return new LevelMap
         {
@@ -40,8 +43,12 @@ public static class LevelFileReader
             HeroStart = heroStart ?? default,
             Camera = camera,
             Tutorial = tutorial,
+            Lesson = lesson,
         };
     }
+
+    private static bool IsTextKey(string key) =>
+        key.Length <= LevelLimits.MaxLessonKeyLength && key.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_');
 
     private static LevelTower ReadTower(ContentObject tower)
     {

@@ -18,4 +18,7 @@ public static class LevelLimits
 
     /// <summary>The furthest the camera may stand from the building, in world units.</summary>
     public const float MaxCameraDistance = 100f;
+
+    /// <summary>The longest text-table key a level's lesson may name.</summary>
+    public const int MaxLessonKeyLength = 64;
 }

@@ -22,6 +22,9 @@ public sealed record LevelMap
     /// <summary>"tutorial", or none.</summary>
     public LevelTutorial? Tutorial { get; init; }
 
+    /// <summary>"lesson": the text table's key of the one line that says the idea this level brings in, or none.</summary>
+    public string? Lesson { get; init; }
+
     public LevelRoom Room(RoomRef room) => Towers[room.Tower].Rooms[room.Floor];
 
     /// <summary>Every room, in map order: towers left to right, each from the ground floor up.</summary>

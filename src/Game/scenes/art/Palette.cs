@@ -53,7 +53,11 @@ internal static class Palette
 
     public static readonly Color HeroBadge = Color.FromHex("#2E86DE");
     public static readonly Color EnemyBadge = Color.FromHex("#E74C3C");
+    // Badges say what a number does: blue is the hero, red a fighter whose number the hero takes
+    // when he beats it, grey a blade that only costs, orange a barrel that blows up and is gone,
+    // dark red with a gold rim a boss.
     public static readonly Color TrapBadge = Color.FromHex("#7F8C8D");
+    public static readonly Color BarrelBadge = Color.FromHex("#E67E22");
     public static readonly Color BossBadge = Color.FromHex("#922B21");
     public static readonly Color BossBadgeRim = Color.FromHex("#F4D03F");
     public static readonly Color BadgeOutline = Color.FromHex("#1C2833");

@@ -8,7 +8,8 @@ namespace Dropkeep.Game.Scenes.Main;
 
 /// <summary>
 /// The in-level window: home, restart and the hint (for a video) on the left under the HUD, skip for
-/// a video on the right, and under them the line that says when the level can no longer be won.
+/// a video on the right, and under them the line that says when the level can no longer be won and
+/// the line that says the idea the level brings in.
 /// </summary>
 public static class InLevelBuilder
 {
@@ -18,6 +19,9 @@ public static class InLevelBuilder
     private const float HintX = 410;
     private const float NoticeY = 480;
     private const float SkipMaxWidth = 540;
+    // The lesson's line sits under the buttons and the hint's caption; the level is framed below it.
+    private const float LessonY = 476;
+    public const float LessonHeight = 124;
 
     public static MainGameWindow Build(RectTransform parent)
     {
@@ -44,7 +48,29 @@ public static class InLevelBuilder
         var offer = window.AddComponent<HintOffer>();
         offer.notice = notice;
         window.hint = offer;
+        var lesson = window.AddComponent<LevelLesson>();
+        (lesson.panel, lesson.line) = LessonPanel(root);
+        lesson.deadEndNotice = notice.panel;
         return window;
+    }
+
+    /// <summary>A slim dark pill under the buttons for the level's one line of teaching; hidden until a level has one.</summary>
+    private static (CanvasGroup Panel, Text Line) LessonPanel(RectTransform root)
+    {
+        var pill = UiKit.Place("LessonLine", root, new Vector2(0.5f, 0), new Vector2(1010, LessonHeight), new Vector2(0, LessonY));
+        UiKit.Paint(pill, UiPalette.Toast, ImageShape.RoundedRectangle, LessonHeight / 2);
+        var group = pill.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+        var textRect = UiKit.Element("Line", pill);
+        textRect.Stretch();
+        textRect.SizeDelta = new Vector2(-56, -12);
+        // Room for the line on two rows in long languages.
+        var text = UiKit.Label(textRect, "", 38, Color.White, outline: 0);
+        text.WordWrap = true;
+        text.GameObject.AddComponent<UI.Widgets.TextFitter>();
+        pill.GameObject.SetActive(false);
+        return (group, text);
     }
 
     /// <summary>A round button with the bulb, a small video badge on its shoulder (it costs a video) and its word below it.</summary>

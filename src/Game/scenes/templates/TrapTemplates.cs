@@ -95,7 +95,7 @@ internal static class TrapTemplates
         model.healthPoints = health;
         model.barrelObject = barrel.GameObject;
         model.explosionParticle = blast;
-        model.textAmountAnimated = CounterBadge.Add(root, Part(root.Transform, "CounterAnchor", new Vector3(0, 1.2f, 0)), Palette.TrapBadge);
+        model.textAmountAnimated = CounterBadge.Add(root, Part(root.Transform, "CounterAnchor", new Vector3(0, 1.2f, 0)), Palette.BarrelBadge);
         model.interactedRoomObjectPosition = Part(root.Transform, "InteractionPoint", new Vector3(-Reach, 0, 0));
         var sound = root.AddComponent<RoomObjectSound>();
         sound.roomObject = model;
