@@ -6,31 +6,33 @@ namespace Quorvane.Analytics;
 
 /// <summary>
 /// Reports level outcomes to the analytics client. On its first frame it has the client check its
-/// dependencies; that check completes on a worker thread, whose completion step touches only the
-/// client and the log.
+/// dependencies. The check completes on a worker thread; what follows it (the app-open event, or
+/// the error line naming the status) is done on the main thread, on the first frame after it has
+/// completed, since the log's writers belong to the main thread.
 /// </summary>
 public sealed class QvFirebaseAnalytics : Singleton<QvFirebaseAnalytics>
 {
+    private bool _checkAnswered;
+
     /// <summary>The dependency check of this run, once started.</summary>
-    internal Task? DependencyCheck { get; private set; }
+    internal Task<DependencyStatus>? DependencyCheck { get; private set; }
 
     protected override void OnCreate() => World.KeepAcrossScenes(GameObject);
 
     protected override void OnStart() => ConfigureAlalytics();
 
-    private void ConfigureAlalytics()
+    private void ConfigureAlalytics() => DependencyCheck = AnalyticsClient.Default.CheckAndFixDependenciesAsync();
+
+    protected override void OnUpdate()
     {
-        var client = AnalyticsClient.Default;
-        // Taken here: the completion runs on another thread, where the runtime may have moved on.
-        var log = Runtime.Current.Log;
-        DependencyCheck = client.CheckAndFixDependenciesAsync().ContinueWith(check =>
-        {
-            var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
-            if (status == DependencyStatus.Available)
-                client.LogEvent(AnalyticsClient.EventAppOpen);
-            else
-                log.Write(LogLevel.Error, "Could not resolve all analytics dependencies: " + status);
-        }, TaskScheduler.Default);
+        if (_checkAnswered || DependencyCheck is not { IsCompleted: true } check)
+            return;
+        _checkAnswered = true;
+        var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+        if (status == DependencyStatus.Available)
+            AnalyticsClient.Default.LogEvent(AnalyticsClient.EventAppOpen);
+        else
+            Log.Error("Could not resolve all analytics dependencies: " + status);
     }
 
     public void SendLogLevelCompleted(int level) => Send($"CompleteLevel_{level}", $"<color=orange>[Analytic]_CompleteLevel_{level}</color>");

@@ -19,6 +19,8 @@ public sealed class OutcomeBookingTests : IDisposable
         AnalyticsClient.Default = new AnalyticsClient(_analyticsPath, new FixedClock(Noon), checkDuration: TimeSpan.Zero);
         _managers = _game.StartServices();
         QvFirebaseAnalytics.Instance.DependencyCheck!.Wait();
+        // What follows the check is done on the next frame.
+        _game.Harness.Step();
     }
 
     public void Dispose() => _game.Dispose();
@@ -40,7 +42,8 @@ public sealed class OutcomeBookingTests : IDisposable
         Assert.Equal("level 5, coins 100", seen);
         Assert.Equal("{\"name\":\"CompleteLevel_4\",\"time\":\"2026-12-23T12:00:00.000Z\"}", AnalyticsLines()[^1]);
         var log = _game.Harness.LogEntries.Select(e => e.Text).ToList();
-        Assert.True(log.IndexOf("<color=orange>[Analytic]_CompleteLevel_4</color>") < log.IndexOf("Victory"));
+        var analytics = log.IndexOf("<color=orange>[Analytic]_CompleteLevel_4</color>");
+        Assert.InRange(analytics, 0, log.IndexOf("Victory") - 1);
         Assert.Contains("\"CurrentLevel\": 5", _game.SaveText);
     }
 
@@ -59,7 +62,7 @@ public sealed class OutcomeBookingTests : IDisposable
         Assert.False(EventsContainer.Instance.IsRestart);
         Assert.Equal("{\"name\":\"Defeat_2\",\"time\":\"2026-12-23T12:00:00.000Z\"}", AnalyticsLines()[^1]);
         Assert.True(_game.Harness.LogContains("<color=orange>[Analytic]_Defeat_2</color>"));
-        Assert.True(_game.Harness.LogContains("Defeat"));
+        Assert.Contains("Defeat", _game.Harness.LogEntries.Select(entry => entry.Text));
     }
 
     [Fact]

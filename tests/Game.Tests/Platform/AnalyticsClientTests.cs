@@ -8,17 +8,26 @@ namespace Dropkeep.Game.Tests.Platform;
 public sealed class AnalyticsClientTests
 {
     [Fact]
-    public async Task AFailedCheckWritesAnErrorNamingTheStatusAndEventsAreStillSent()
+    public void AFailedCheckWritesAnErrorNamingTheStatusOnTheMainThreadAndEventsAreStillSent()
     {
         using var game = new GameTestHost();
         var path = Path.Combine(game.Harness.DataFolder, AnalyticsClient.FileName);
         AnalyticsClient.Default = new AnalyticsClient(path, new FixedClock(DateTimeOffset.UnixEpoch),
             DependencyStatus.UnavailableMissing, TimeSpan.Zero);
+        var writtenOnMainThread = new List<bool>();
+        game.Harness.Runtime.Log.Written += entry =>
+        {
+            if (entry.Text.StartsWith("Could not resolve", StringComparison.Ordinal))
+                writtenOnMainThread.Add(game.Harness.Runtime.IsOnMainThread);
+        };
         game.StartServices();
-        await QvFirebaseAnalytics.Instance.DependencyCheck!;
+        var check = QvFirebaseAnalytics.Instance.DependencyCheck!;
+        Assert.True(SpinWait.SpinUntil(() => check.IsCompleted, TimeSpan.FromSeconds(10)));
+        game.Harness.Step();
 
         QvFirebaseAnalytics.Instance.SendLogRestartLevel(3);
 
+        Assert.Equal([true], writtenOnMainThread);
         Assert.Contains("Could not resolve all analytics dependencies: UnavailableMissing", game.Harness.LogLines(LogLevel.Error));
         Assert.Equal(["{\"name\":\"Restart_3\",\"time\":\"1970-01-01T00:00:00.000Z\"}"], File.ReadAllLines(path));
         Assert.True(game.Harness.LogContains("<color=orange>[Analytic]_RestartLevel_3</color>"));

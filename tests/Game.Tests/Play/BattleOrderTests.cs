@@ -117,7 +117,7 @@ public sealed class BattleOrderTests
         play.Drop(Second);
         // 5 - 1 + twice the boss's configured 6.
         Assert.Equal(16, play.Hero.GetHealthPoints());
-        Assert.True(play.Harness.LogContains("Victory"));
+        Assert.Equal(1, play.Victories);
     }
 
     [Fact]

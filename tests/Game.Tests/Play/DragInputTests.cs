@@ -90,7 +90,7 @@ public sealed class DragInputTests : IDisposable
         play.SettleCamera();
         play.StartPlay();
         play.Drop(First);
-        Assert.True(play.Harness.LogContains("Victory"));
+        Assert.Equal(1, play.Victories);
         var heroAt = play.Hero.Transform.Position;
 
         play.Hero.InteractionState = InteractionState.ReadyToInteract;

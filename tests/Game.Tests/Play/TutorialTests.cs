@@ -49,7 +49,7 @@ public sealed class TutorialTests
         play.Drag(play.HeroPoint, play.RoomPoint(Upper));
         play.SettleHero();
         Assert.Equal((4, false), (tutorial.Step, hand.ActiveSelf));
-        Assert.True(play.Harness.LogContains("Victory"));
+        Assert.Equal(1, play.Victories);
     }
 
     [Fact]

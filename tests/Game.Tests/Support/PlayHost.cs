@@ -48,6 +48,7 @@ internal sealed class PlayHost : IDisposable
     {
         _game = new GameTestHost(ads: ads);
         Managers = _game.StartServices();
+        EventsContainer.Instance.GameVictoryEvent += () => Victories++;
         var data = DataManager.Instance;
         configure(data);
         beforeBuild?.Invoke(Managers);
@@ -76,6 +77,9 @@ internal sealed class PlayHost : IDisposable
         }, windows);
 
     public int StartHealth { get; }
+
+    /// <summary>How many times the hub has raised the level's victory.</summary>
+    public int Victories { get; private set; }
 
     public EngineHarness Harness => _game.Harness;
     public ManagersContainer Managers { get; }
