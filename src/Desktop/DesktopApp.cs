@@ -200,6 +200,7 @@ public sealed class DesktopApp
         var clock = new FrameClock(_options.FixedStep);
         var pacing = Stopwatch.StartNew();
         var player = StartPlayer();
+        var consent = player is null && !_options.Sandbox ? new HeadlessConsentNotice(_options.Frames) : null;
         var frame = 0;
         while (!runtime.Device.QuitRequested && _quitSignals is not { Requested: true } && (_options.Frames is not { } last || frame < last))
         {
@@ -208,6 +209,7 @@ public sealed class DesktopApp
             runtime.Device.SetScreenSize(fitted.Width, fitted.Height);
             player?.BeforeTick(runtime);
             runtime.Tick(clock.Next());
+            consent?.AfterFrame(runtime);
             frame++;
             if (!_options.FixedStep)
                 WaitForNextFrame(pacing, runtime.Device.TargetFrameRate, frame);

@@ -39,6 +39,21 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHeadlessRunFromAFreshDataFolderSaysOnceThatThePolicyWaitsUnlessTheBuiltInPlayerAcceptsIt(bool autoplay)
+    {
+        string[] arguments = ["--headless", "--fixed-step", "--frames", "600", "--data-dir", _data];
+        var result = DesktopProcess.Run(autoplay ? [.. arguments, "--autoplay"] : arguments, NoDisplay);
+
+        Assert.Equal(0, result.ExitCode);
+        var notices = result.Errors.Split('\n').Count(line => line.Contains("privacy policy has not been accepted", StringComparison.Ordinal));
+        Assert.Equal(autoplay ? 0 : 1, notices);
+        if (!autoplay)
+            Assert.Contains("waits on its privacy popup for the 600 frames asked for; accept it once in the window, or run with --autoplay", result.Errors);
+    }
+
+    [Theory]
     [InlineData("config/levels.json", """{"startRepeatLevel": 3, "endRepeatLevel": 2, "levels": []}""", "config/levels.json")]
     [InlineData("config/shop.json", """{"purchasePriceValue": 150, "roulette": {"stepCount": 0}}""", "config/shop.json: roulette.stepCount")]
     [InlineData("Localization.xml", "<?xml version=\"1.0\"?>\n<!DOCTYPE t [<!ENTITY a \"a\">]>\n<t />", "Localization.xml, line 2")]

@@ -56,6 +56,9 @@ public sealed class PolicyManager : Behaviour
 
     public void QuitApplication() => Device.Quit();
 
+    /// <summary>The popup is up and waits for the player's answer.</summary>
+    public bool IsAwaitingAnswer => _shown && !IsPolicyAccepted;
+
     protected override void OnCreate() => TryLoadNextScene();
 
     protected override void OnStart()
