@@ -56,6 +56,20 @@ public sealed partial class AutoplayTests : IDisposable
         Assert.Equal(result.Output, Play("again", levels: 3, seed: 11).Output);
     }
 
+    [Theory]
+    [InlineData("nofill")]
+    [InlineData("failshow")]
+    public void WhenNoVideoCanBeShownThePlayerGoesOnWithoutTheOffersAndStillWinsItsLevels(string ads)
+    {
+        var result = DesktopProcess.Run(
+            ["--headless", "--fixed-step", "--autoplay", "--seed", "5", "--autoplay-levels", "4", "--frames", "40000",
+             "--ads", ads, "--data-dir", Path.Combine(_folder, ads)], timeoutSeconds: 180);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var won = result.Output.Split('\n').Where(line => line.StartsWith("level ", StringComparison.Ordinal) && line.Contains(": won", StringComparison.Ordinal));
+        Assert.Equal(["level 1", "level 2", "level 3", "level 4"], won.Select(line => line[..line.IndexOf(':')]));
+    }
+
     [GeneratedRegex(@" for (\d+) coins")]
     private static partial Regex SpentCoins();
 }

@@ -20,7 +20,8 @@ namespace Dropkeep.Desktop.Autoplay;
 /// window in front and its buttons, the level and its numbers) and acts only through the pointer,
 /// as a person would: it accepts the privacy policy on a first start, taps to start, plays each level along the solver's route (now and then a
 /// drop that does not win, so defeats and extra lives come up too), claims the victory bonus or
-/// goes on without it, takes or declines the extra life, tries again after a defeat, goes shopping
+/// goes on without it, takes or declines the extra life (going on without an offer whose video
+/// button brought no video, as with no fill), tries again after a defeat, goes shopping
 /// for skins from the menu (<see cref="ShopVisitor"/>), now and then asks for the hint and follows
 /// its hand (<see cref="HintUser"/>), watches rewarded videos or closes them early, and closes
 /// interstitials. Its choices come from its seed. It looks at a settled screen: while the game's
@@ -49,6 +50,10 @@ public sealed class AutoPlayer
     private bool _decision;
     private int _waitFrames;
     private LevelOnScreen? _level;
+    // The offer whose video button it pressed last, and whether a video has been on the screen
+    // since: a press that brought none cannot be paid, and a person goes on without the offer.
+    private object? _paidOfferPressed;
+    private bool _videoSincePaidOffer;
 
     public AutoPlayer(int seed, int? levelsToWin, Action<string> print)
     {
@@ -105,7 +110,10 @@ public sealed class AutoPlayer
         if (World.FindFirst<InterstitialCard>() is { } interstitial)
             return interstitial.CloseButton.GameObject.ActiveInHierarchy ? After(0.3, 1.0, Press(interstitial.CloseButton)) : null;
         if (World.FindFirst<RewardedVideoCard>() is { } video)
+        {
+            _videoSincePaidOffer = true;
             return Video(video);
+        }
         if (AdNetwork.IsShowingFullScreenAd)
             return null;
         // The privacy popup of a first start: read, then accepted.
@@ -145,20 +153,31 @@ public sealed class AutoPlayer
     private Gesture? Victory(VictoryWindow victory)
     {
         var reward = victory.additionalReward!;
-        var claim = Decided(victory, ClaimChance);
+        var forVideo = ManagersContainer.Instance.GetLevelManager.IsFirstLevelCompleted;
+        var claim = Decided(victory, ClaimChance) && !CannotBePaid(victory);
         if (!claim && Visible(reward.missButton))
             return After(0.4, 1.2, Press(reward.missButton));
-        // The miss button comes later, and never on the first level: until then, claim.
-        if (claim || !ManagersContainer.Instance.GetLevelManager.IsFirstLevelCompleted)
+        // The miss button comes later, and never on the first level, whose claim is free: until then, claim.
+        if (!forVideo)
             return After(0.8, 2.0, Press(reward.claimButton));
-        return null;
+        return claim ? PressForVideo(victory, reward.claimButton, 0.8, 2.0) : null;
     }
 
     private Gesture? ExtraLife(ExtraLiveWindow extraLife)
     {
-        if (Decided(extraLife, ExtraLifeChance))
-            return After(0.6, 1.5, Press(extraLife.continueButton));
+        if (Decided(extraLife, ExtraLifeChance) && !CannotBePaid(extraLife))
+            return PressForVideo(extraLife, extraLife.continueButton, 0.6, 1.5);
         return Visible(extraLife.noThanksButton) ? After(0.3, 1.0, Press(extraLife.noThanksButton)) : null;
+    }
+
+    /// <summary>Its video button was pressed and no video came: no video can be shown now.</summary>
+    private bool CannotBePaid(object offer) => ReferenceEquals(_paidOfferPressed, offer) && !_videoSincePaidOffer;
+
+    private Gesture PressForVideo(object offer, Button? button, double minSeconds, double maxSeconds)
+    {
+        _paidOfferPressed = offer;
+        _videoSincePaidOffer = false;
+        return After(minSeconds, maxSeconds, Press(button));
     }
 
     /// <summary>Watches to the end, or closes early after a few seconds (then the offer stays open).</summary>
