@@ -276,7 +276,7 @@ public sealed class DesktopApp
     /// <summary>The window's frames until it closes or the game quits; false when an asked-for picture could not be written.</summary>
     private bool RunFrames(GameWindow window, Runtime runtime, EngineDrawer drawer)
     {
-        var input = new InputPump();
+        using var input = new InputPump();
         var clock = new FrameClock(_options.FixedStep);
         var player = StartPlayer();
         var captures = _options.Captures.ToLookup(c => c.Frame, c => c.File);

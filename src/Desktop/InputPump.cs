@@ -8,9 +8,10 @@ namespace Dropkeep.Desktop;
 /// Hands the window's input to the engine once per frame: the mouse (or the first touch) as the
 /// primary pointer in screen coordinates through the letterbox, released keys, and a gamepad's
 /// directional pad and confirm button as the keys they stand for. A key pressed
-/// and released between two frames is caught through raylib's press queue, so it is not lost.
+/// and released between two frames is caught through raylib's press queue, and a click through the
+/// system's own button events, so neither is lost.
 /// </summary>
-public sealed class InputPump
+public sealed class InputPump : IDisposable
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys =
     [
@@ -37,18 +38,27 @@ public sealed class InputPump
     private const int Gamepad = 0;
 
     private readonly PointerFeed _pointer = new();
+    private readonly SystemButtonEvents? _systemButtons = SystemButtonEvents.Open();
+    private readonly List<bool> _buttonEdges = [];
     private readonly HashSet<KeyboardKey> _pressedThisFrame = [];
 
     public void Pump(InputState input, Letterbox letterbox)
     {
         var position = Raylib.GetMousePosition();
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        _buttonEdges.Clear();
+        _systemButtons?.Drain(_buttonEdges);
         if (Raylib.GetTouchPointCount() > 0)
         {
             position = Raylib.GetTouchPosition(0);
             down = true;
+            _buttonEdges.Clear();
         }
-        _pointer.Feed(input, down, letterbox.WindowToScreen(position));
+        // A press away from the window (another window, its title bar) is not the game's; a
+        // release always is, so a press that began here ends here.
+        if (!Raylib.IsCursorOnScreen())
+            _buttonEdges.RemoveAll(static press => press);
+        _pointer.Feed(input, down, letterbox.WindowToScreen(position), _buttonEdges);
 
         _pressedThisFrame.Clear();
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
@@ -67,4 +77,6 @@ public sealed class InputPump
                 input.FeedKeyReleased(engineKey);
         }
     }
+
+    public void Dispose() => _systemButtons?.Dispose();
 }

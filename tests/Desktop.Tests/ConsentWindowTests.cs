@@ -101,7 +101,7 @@ public sealed class ConsentWindowTests : IDisposable
     [XdotoolTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void ThePopupFitsTheWindowARealPressOnOkAcceptsItAndTheMenuKeepsClearOfTheBanner(int width, int height)
+    public void ThePopupFitsTheWindowAQuickClickOnOkAcceptsItAndTheMenuKeepsClearOfTheBanner(int width, int height)
     {
         var (panel, okButton) = PopupLayout(width, height);
         Assert.Equal(width > height, panel.Width > panel.Height);
@@ -124,7 +124,7 @@ public sealed class ConsentWindowTests : IDisposable
             Assert.False(IsWhite(popup[(int)(panel.X - 8), (int)panel.Center.Y]), "beside the panel is not dimmed");
         }
 
-        Xdotool.Press(window!, okButton.Center);
+        Xdotool.Click(window!, okButton.Center);
         var accepted = FrameCaptures.FrameOf(game, "Privacy policy accepted");
         Assert.Contains("\"PrivacyPolicyAccepted\": 1", File.ReadAllText(Path.Combine(data, KeyValueStore.FileName)));
 

@@ -16,7 +16,7 @@ public class PointerFeedTests
         var seen = new List<(bool, bool, bool, Vector2)>();
         foreach (var (down, window) in frames)
         {
-            feed.Feed(harness.Runtime.Input, down, Wide.WindowToScreen(window));
+            feed.Feed(harness.Runtime.Input, down, Wide.WindowToScreen(window), []);
             harness.Step();
             seen.Add((Input.PointerWentDown, Input.PointerHeld, Input.PointerReleased, Input.PointerPosition));
         }
@@ -38,6 +38,30 @@ public class PointerFeedTests
         Assert.Equal(1, seen.Count(s => s.WentDown));
         Assert.Equal(1, seen.Count(s => s.Released));
         Assert.Equal([new(10, 50), new(30, 60), new(50, 70), new(70, 80)], seen.Select(s => s.Position));
+    }
+
+    [Theory]
+    // per frame, split by commas: the window's state (X down), the system's events since the frame
+    // before (+ a press, - a release), and what the engine sees (v down, _ held, ^ released)
+    [InlineData("a click between two frames", ".,.,.", "+-,,", "v^.")]
+    [InlineData("two clicks between two frames", ".,.,.,.", "+-+-,,,", "v^v^")]
+    [InlineData("a press the window sees too", "X,X,.", "+,,-", "v_^")]
+    [InlineData("a press the system tells a frame late", "X,X,.", ",+,-", "v_^")]
+    [InlineData("a click the system tells a frame late", ".,.,.", ",+-,", ".v^")]
+    [InlineData("no events: the window decides", "X,.,.", ",,", "v^.")]
+    public void TheSystemsButtonEventsAreFedOnceEachAndInTheirOrder(string name, string windowStates, string systemEvents, string seen)
+    {
+        using var harness = new EngineHarness();
+        var feed = new PointerFeed();
+        var engine = "";
+        foreach (var (state, events) in windowStates.Split(',').Zip(systemEvents.Split(',')))
+        {
+            feed.Feed(harness.Runtime.Input, state == "X", new Vector2(10, 10), [.. events.Select(edge => edge == '+')]);
+            harness.Step();
+            engine += Input.PointerWentDown ? "v" : Input.PointerReleased ? "^" : Input.PointerHeld ? "_" : ".";
+        }
+
+        Assert.True(engine == seen, $"{name}: the engine saw {engine}, not {seen}");
     }
 
     [Fact]

@@ -37,4 +37,31 @@ public sealed class PointerWindowTests : IDisposable
         // Escape reached the game as a released key, and the sandbox quit through the engine.
         Assert.Contains("Sandbox closed with Escape", run.Output);
     }
+
+    [XdotoolFact]
+    public void QuickClicksWhosePressAndReleaseFallBetweenTwoFramesEachReachTheButtonOnce()
+    {
+        var letterbox = Letterbox.Fit(540, 960);
+        var unit = letterbox.Width / SandboxLayout.Reference.X;
+        var target = letterbox.ScreenToWindow(new Vector2(letterbox.Width / 2f, letterbox.Height - (240 + 75) * unit));
+
+        var result = Task.Run(() => DesktopProcess.Run(["--sandbox", "--frames", "900", "--log", "--data-dir", Path.Combine(_folder, "data")]));
+        var window = Xdotool.FindGameWindow(() => result.IsCompleted);
+        Assert.False(window is null, "the game's window did not appear");
+        // Fast clicks (press and release 12 ms apart) and a tap's press and release sent at once.
+        for (var click = 0; click < 6; click++)
+        {
+            if (click % 2 == 0)
+                Xdotool.Click(window!, target);
+            else
+                Xdotool.Run("mousedown", "1", "mouseup", "1");
+            Thread.Sleep(250);
+        }
+        Xdotool.Run("key", "--window", window!, "Escape");
+
+        var run = result.Result;
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("Sandbox button pressed 6 time(s)", run.Output);
+        Assert.DoesNotContain("pressed 7", run.Output);
+    }
 }

@@ -38,6 +38,14 @@ public static class Xdotool
         return null;
     }
 
+    /// <summary>Moves the pointer to a point of the window and clicks there quickly: the press and its release 12 ms apart, as a fast click or a touchpad's tap.</summary>
+    public static void Click(string window, Vector2 windowPoint)
+    {
+        Run("mousemove", "--window", window, $"{(int)windowPoint.X}", $"{(int)windowPoint.Y}");
+        Thread.Sleep(300);
+        Run("click", "1");
+    }
+
     /// <summary>Moves the pointer to a point of the window and presses there, held for several frames as a person's click is.</summary>
     public static void Press(string window, Vector2 windowPoint)
     {
