@@ -11,12 +11,6 @@ namespace Dropkeep.Desktop.Rendering;
 /// </summary>
 public sealed class WorldTextPass(TextPainter text)
 {
-    /// <summary>The smallest pixel size a world label shrinks to when the camera zooms far out.</summary>
-    public const float MinimumPixelSize = 12f;
-
-    // A badge's pill, as multiples of the font size.
-    private const float BadgeHeight = 1.12f;
-    private const float BadgePadding = 0.8f;
     private const int BadgeSegments = 12;
 
     public void Draw(in CameraProjector projector)
@@ -30,7 +24,7 @@ public sealed class WorldTextPass(TextPainter text)
             var (window, depth, perUnit) = projector.Project(label.Anchor);
             if (!projector.IsVisibleDepth(depth))
                 continue;
-            var size = Math.Max(MinimumPixelSize, label.FontSize * perUnit);
+            var size = Math.Max(WorldText.MinimumPixelSize, label.FontSize * perUnit);
             var width = text.MeasureWidth(label.Text, size, label.Bold);
             var x = label.Alignment switch
             {
@@ -49,8 +43,8 @@ public sealed class WorldTextPass(TextPainter text)
     /// <summary>A pill behind the text, with its rim drawn as a larger pill underneath.</summary>
     private static void DrawBadge(WorldText label, Vector2 textTopLeft, float textWidth, float size)
     {
-        var height = size * BadgeHeight;
-        var width = Math.Max(height, textWidth + size * BadgePadding);
+        var height = size * WorldText.BadgeHeight;
+        var width = Math.Max(height, textWidth + size * WorldText.BadgePadding);
         var centre = new Vector2(textTopLeft.X + textWidth / 2, textTopLeft.Y + size / 2);
         var pill = new Rectangle(centre.X - width / 2, centre.Y - height / 2, width, height);
         var rim = label.BadgeOutlineWidth > 0 ? Math.Max(1f, label.BadgeOutlineWidth * size) : 0f;

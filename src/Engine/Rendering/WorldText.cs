@@ -8,6 +8,13 @@ namespace Dropkeep.Engine;
 /// </summary>
 public sealed class WorldText : ListedComponent
 {
+    /// <summary>The smallest pixel size a label is drawn at, however far the camera zooms out.</summary>
+    public const float MinimumPixelSize = 12f;
+
+    /// <summary>A badge's pill, as multiples of the font size: its height, and how much wider than its text it is.</summary>
+    public const float BadgeHeight = 1.12f;
+    public const float BadgePadding = 0.8f;
+
     private static readonly RuntimeLocal<List<WorldText>> ActiveList = new(() => []);
 
     public string Text { get; set; } = "";

@@ -9,6 +9,7 @@ namespace Dropkeep.Game.Scenes.Main;
 public sealed record MainPlayPart(
     Camera Camera,
     CameraController CameraController,
+    LevelFraming Framing,
     InputDragController InputDragController,
     MainGameWorldController WorldController,
     MainGameController GameController,

@@ -33,6 +33,7 @@ public static class MainSceneBuilder
         var play = BuildPlayPart();
         if (GameLaunch.Options.TrialLevel is null)
         {
+            play.Framing.topInset = MainWindowsBuilder.TopRowsHeight;
             MainWindowsBuilder.Build(play.GameController, play.Camera);
             return;
         }
@@ -44,7 +45,7 @@ public static class MainSceneBuilder
     public static MainPlayPart BuildPlayPart()
     {
         RegisterTemplates();
-        var camera = BuildCamera(out var cameraController);
+        var camera = BuildCamera(out var cameraController, out var framing);
         MainBackdrop.Build();
         BuildDragPlane();
         var mapParent = new GameObject("Map").Transform;
@@ -72,7 +73,7 @@ public static class MainSceneBuilder
         var advisor = game.AddComponent<LevelAdvisor>();
         advisor.mainGameController = controller;
         advisor.inputDragController = input;
-        return new MainPlayPart(camera, cameraController, input, world, controller, mapParent, playerParent);
+        return new MainPlayPart(camera, cameraController, framing, input, world, controller, mapParent, playerParent);
     }
 
     /// <summary>The hero in every skin and the map of every configured level, by the names the configuration uses.</summary>
@@ -83,7 +84,7 @@ public static class MainSceneBuilder
             MapTemplates.Register(map);
     }
 
-    private static Camera BuildCamera(out CameraController controller)
+    private static Camera BuildCamera(out CameraController controller, out LevelFraming framing)
     {
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.Position = CameraStart;
@@ -98,6 +99,8 @@ public static class MainSceneBuilder
         controller.bigZoomOffset = BigZoomOffset;
         controller.middleZoomOffset = MiddleZoomOffset;
         controller.defaultZoomOffset = 0;
+        framing = cameraObject.AddComponent<LevelFraming>();
+        framing.cameraController = controller;
         return camera;
     }
 

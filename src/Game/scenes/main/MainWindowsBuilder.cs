@@ -16,6 +16,9 @@ public static class MainWindowsBuilder
     private const float VictoryWindowDelay = 1.5f;
     private const float DefeatWindowDelay = 1.1f;
 
+    /// <summary>Canvas units at the top of the screen that the HUD's and the in-level window's rows take; the level is framed below them.</summary>
+    public const float TopRowsHeight = 350;
+
     /// <param name="controller">The level's play controller, which the extra life revives through.</param>
     /// <param name="camera">The camera the fireworks hang from; none puts them at the scene's root.</param>
     public static MainWindowsManagement Build(MainGameController? controller, Camera? camera)

@@ -29,9 +29,6 @@ public static class MapLayout
     private const float HeroLeftmost = -1.45f;
     private const float ObjectSpacing = 0.95f;
 
-    /// <summary>Badges of neighbouring objects alternate between two heights, so crowded rooms keep every number readable.</summary>
-    public const float BadgeStagger = 0.5f;
-
     /// <summary>Default view: the fraction of the view's width the building fills when framed whole.</summary>
     private const float FrameMargin = 1.1f;
 
@@ -56,6 +53,19 @@ public static class MapLayout
         var first = ObjectsTo - spacing * (count - 1);
         // Later objects stand a little further back, so a queue still reads as separate figures.
         return new Vector3(first + index * spacing, 0, index * 0.12f);
+    }
+
+    /// <summary>How deep the foundations reach under the ground floor's planks.</summary>
+    public const float FoundationBottom = -FloorThickness - 0.6f;
+
+    /// <summary>The box the building's picture fills: foundations to ridges, eaves to eaves, its front face the attics'.</summary>
+    public static (Vector3 Min, Vector3 Max) Outline(LevelMap map)
+    {
+        var floors = map.Towers.Max(t => t.Rooms.Count);
+        var left = -RoomWidth / 2 - RoomShell.EavesOverhang;
+        var right = (map.Towers.Count - 1) * TowerPitch + RoomWidth / 2 + RoomShell.EavesOverhang;
+        var front = -RoomDepth / 2 - RoomShell.AtticOverhang;
+        return (new Vector3(left, FoundationBottom, front), new Vector3(right, floors * RoomHeight + RoomShell.RidgeTop, RoomDepth / 2));
     }
 
     /// <summary>The default camera anchor: the level's own, or one that frames the whole building.</summary>

@@ -35,6 +35,7 @@ public static class MapTemplates
     {
         var root = new GameObject(map.Name, parent);
         var mapModel = root.AddComponent<MainMapModel>();
+        root.AddComponent<BadgeLayout>();
         var rooms = new Dictionary<RoomRef, BuiltRoom>();
         var building = Part(root.Transform, "Building", Vector3.Zero);
         for (var t = 0; t < map.Towers.Count; t++)
@@ -51,6 +52,13 @@ public static class MapTemplates
         var start = rooms[map.HeroStart];
         mapModel.playerStartPosition = start.Controller.defaultRoomObjectPosition;
         mapModel.cameraPosition = Part(root.Transform, "CameraAnchor", CameraAnchor(map, FieldOfView, Aspect));
+        // A level that places its own camera keeps it; the others are framed to the window.
+        if (map.Camera is null)
+        {
+            var outline = root.AddComponent<BuildingOutline>();
+            (outline.min, outline.max) = Outline(map);
+            outline.anchor = mapModel.cameraPosition;
+        }
         if (map.Tutorial is { } tutorial)
             TutorialTemplate.Build(root.Transform, map, tutorial, rooms);
         return root;
@@ -74,8 +82,6 @@ public static class MapTemplates
         {
             var slot = Part(slots, "Slot" + i, ObjectPosition(i, objects.Length, firstReach));
             objects[i] = RoomObjectTemplates.Build(slot, level.Objects[i]);
-            if (i % 2 == 1 && objects[i].Transform.Find("CounterAnchor") is { } badge)
-                badge.LocalPosition += new Vector3(0, BadgeStagger, 0);
         }
         room.roomObjects = objects;
         return new BuiltRoom(room, collider);
@@ -83,7 +89,8 @@ public static class MapTemplates
 
     private static void Ground(Transform tower)
     {
-        Box(tower, "Foundation", new Vector3(0, -FloorThickness - 0.3f, 0), new Vector3(RoomWidth + 0.3f, 0.6f, RoomDepth + 0.3f), Palette.Dirt);
+        Box(tower, "Foundation", new Vector3(0, (FoundationBottom - FloorThickness) / 2, 0),
+            new Vector3(RoomWidth + 0.3f, -FloorThickness - FoundationBottom, RoomDepth + 0.3f), Palette.Dirt);
     }
 
     /// <summary>A room as built: its controller and its drop collider.</summary>

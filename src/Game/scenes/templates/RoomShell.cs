@@ -56,15 +56,25 @@ internal static class RoomShell
         Sphere(torch, "Core", new Vector3(0, 0.08f, -0.13f), 0.05f, Palette.Flame).Unlit = true;
     }
 
+    // Design data of the roofs: how flat the gable is, how far the eaves and the attic reach past the walls, the ridge's thickness.
+    private const float RoofSquash = 0.34f;
+    private const float GableSpan = RoomWidth + 0.5f;
+    public const float EavesOverhang = 0.3f;
+    public const float AtticOverhang = 0.25f;
+    private const float RidgeSize = 0.18f;
+
+    /// <summary>The top of a roof's ridge over the ceiling of its tower's top room.</summary>
+    public const float RidgeTop = GableSpan * RoofSquash + RidgeSize / 2;
+
     private static void Roof(Transform shell)
     {
-        const float squash = 0.34f;
+        const float squash = RoofSquash;
         var roof = Part(shell, "Roof", new Vector3(0, RoomHeight, 0));
-        var span = RoomWidth + 0.5f;
+        var span = GableSpan;
         var half = span / 2 * squash;
         // The attic stands in front of the gable's hidden lower half, deeper and wider than the gable.
-        var atticDepth = RoomDepth + 0.5f;
-        Box(roof, "Eaves", new Vector3(0, FloorThickness / 2, 0), new Vector3(RoomWidth + 0.6f, FloorThickness, atticDepth), Palette.Frame);
+        var atticDepth = RoomDepth + 2 * AtticOverhang;
+        Box(roof, "Eaves", new Vector3(0, FloorThickness / 2, 0), new Vector3(RoomWidth + 2 * EavesOverhang, FloorThickness, atticDepth), Palette.Frame);
         Box(roof, "Attic", new Vector3(0, (FloorThickness + half) / 2, 0), new Vector3(RoomWidth + 0.56f, half - FloorThickness, atticDepth - 0.04f), Palette.BackWallShade);
         Cylinder(roof, "Vent", new Vector3(0, (FloorThickness + half) / 2, -atticDepth / 2), 0.13f, 0.04f, Palette.Frame, new Vector3(90, 0, 0));
         // A square turned on its corner and flattened reads as a gable from the front.
@@ -72,6 +82,6 @@ internal static class RoomShell
         gable.LocalScale = new Vector3(1, squash, 1);
         var side = span / MathF.Sqrt(2);
         Box(gable, "Tiles", Vector3.Zero, new Vector3(side, side, RoomDepth + 0.2f), Palette.Roof, new Vector3(0, 0, 45));
-        Box(roof, "Ridge", new Vector3(0, 2 * half, 0), new Vector3(0.18f, 0.18f, RoomDepth + 0.3f), Palette.RoofRidge);
+        Box(roof, "Ridge", new Vector3(0, 2 * half, 0), new Vector3(RidgeSize, RidgeSize, RoomDepth + 0.3f), Palette.RoofRidge);
     }
 }
