@@ -41,8 +41,7 @@ public sealed class BadgeLayoutTests
     {
         if (problems.Count >= 6)
             return;
-        var badges = WorldText.Active.Where(text => text.Visible && text.Text.Length > 0 && text.BadgeColor.A > 0)
-            .Select(text => (Text: text, Box: Drawn(play, text))).ToList();
+        var badges = BadgeBoxes.Shown().Select(text => (Text: text, Box: BadgeBoxes.Drawn(play.Play.Camera, text))).ToList();
         for (var i = 0; i < badges.Count; i++)
         {
             var (text, box) = badges[i];
@@ -52,24 +51,9 @@ public sealed class BadgeLayoutTests
                 problems.Add($"{when}: {text.Text} over {text.Transform.Parent.Name} rises {ceiling - box.Y:0} px over its room");
             for (var j = i + 1; j < badges.Count; j++)
             {
-                if (Overlap(box, badges[j].Box))
+                if (BadgeBoxes.Overlap(box, badges[j].Box))
                     problems.Add($"{when}: {text.Text} over {text.Transform.Parent.Name} touches {badges[j].Text.Text} over {badges[j].Text.Transform.Parent!.Name}");
             }
         }
-    }
-
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
-
-    /// <summary>The pill as the window draws it: at the anchor's screen point, sized by distance, never below the smallest size.</summary>
-    private static Rect Drawn(PlayHost play, WorldText text)
-    {
-        var camera = play.Play.Camera;
-        var centre = camera.WorldToScreenPoint(text.Transform.Position);
-        var perUnit = camera.PixelHeight / 2f / (centre.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
-        var size = MathF.Max(WorldText.MinimumPixelSize, text.FontSize * perUnit);
-        var rim = text.BadgeOutlineWidth * size;
-        var height = size * WorldText.BadgeHeight + 2 * rim;
-        var width = MathF.Max(size * WorldText.BadgeHeight, text.Text.Length * BadgeLayout.DigitAdvance * size + size * WorldText.BadgePadding) + 2 * rim;
-        return new Rect(centre.X - width / 2, centre.Y - height / 2, width, height);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dropkeep.Engine;
+using Game.MainGame.Controls;
 using Managers;
 
 namespace Game.MainGame.CameraSystem;
@@ -19,6 +20,9 @@ public sealed class CameraController : Behaviour
     public float bigZoomOffset = 5f;
     public float middleZoomOffset = 8f;
     public float defaultZoomOffset;
+
+    /// <summary>The drag input whose carried hero is followed by the pointer's hold; none follows the hero as he is shown.</summary>
+    public InputDragController? inputDragController;
 
     // The shake of an explosion, design data.
     public float shakeDuration = 0.5f;
@@ -96,8 +100,12 @@ public sealed class CameraController : Behaviour
     protected override void OnFixedUpdate()
     {
         if (_isFollow && Component.IsAlive(_currentFollowTarget))
-            Transform.Position = Step(Transform.Position, _currentFollowTarget!.Position + ShakeOffset, Time.FixedDeltaTime);
+            Transform.Position = Step(Transform.Position, FollowedPoint(_currentFollowTarget!) + ShakeOffset, Time.FixedDeltaTime);
     }
+
+    /// <summary>A carried hero is followed where the pointer holds him, not where he is shown landing, so the view holds still under a drop.</summary>
+    private Vector3 FollowedPoint(Transform target) =>
+        inputDragController is { } input && input.IsCarrying(target) ? input.HoldPoint : target.Position;
 
     /// <summary>One physics step of <paramref name="seconds"/> from <paramref name="camera"/> towards <paramref name="anchor"/>.</summary>
     public Vector3 Step(Vector3 camera, Vector3 anchor, float seconds)

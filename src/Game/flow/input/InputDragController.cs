@@ -28,12 +28,27 @@ public sealed class InputDragController : Behaviour
     private bool _isDragEnabled;
     private RoomObject? _draggingRoomObject;
     private Vector3 _startDragPosition;
+    private Vector3 _holdPoint;
     private PlayerModel? _playerModel;
     private bool _isSubscribed;
 
     public bool IsDragEnabled => _isDragEnabled;
 
     public RoomObject? DraggingRoomObject => _draggingRoomObject;
+
+    /// <summary>Where the pointer holds the object it carries, on the plane it slides on (it may be shown elsewhere).</summary>
+    public Vector3 HoldPoint => _holdPoint;
+
+    /// <summary>The pointer is holding <paramref name="carried"/> now.</summary>
+    public bool IsCarrying(Transform carried) =>
+        Input.PointerHeld && Component.IsAlive(_draggingRoomObject) && _draggingRoomObject!.Transform == carried;
+
+    /// <summary>Where the object carried now was picked up: a drop over no room puts it back there.</summary>
+    public Vector3 StartDragPosition => _startDragPosition;
+
+    /// <summary>The room a drop would go into now, under the pointer; none over anything else.</summary>
+    public GameObject? RoomUnderPointer() =>
+        CastThroughPointer(roomLayerMask, out var hit) && hit.GameObject.GetComponent<IRoom>() is not null ? hit.GameObject : null;
 
     /// <summary>Takes the level's hero and listens to him and to the hub.</summary>
     public void Init(PlayerModel playerModel)
@@ -71,13 +86,17 @@ public sealed class InputDragController : Behaviour
         if (roomObject is null)
             return null;
         _startDragPosition = roomObject.Transform.Position;
+        _holdPoint = _startDragPosition;
         return roomObject;
     }
 
     public void Dragging()
     {
         if (CastThroughPointer(planeLayerMask, out var hit) && Component.IsAlive(_draggingRoomObject))
-            _draggingRoomObject!.Transform.Position = hit.Point + playerDragPositionOffset;
+        {
+            _holdPoint = hit.Point + playerDragPositionOffset;
+            _draggingRoomObject!.Transform.Position = _holdPoint;
+        }
     }
 
     public void FinishDrag()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dropkeep.Engine;
 using Dropkeep.Game.Gameplay.Rules;
 using Game.MainGame.Battle;
@@ -46,6 +47,18 @@ public sealed class RoomController : Behaviour, IRoom
             return;
         CheckIsRoomComplete();
         SetDefaultPosition(interactor);
+    }
+
+    /// <summary>
+    /// Where an object dropped into the room now would be put: on the interaction point of the
+    /// object the room would offer, or on the room's default point when it has nothing to offer.
+    /// </summary>
+    public Vector3? LandingPoint()
+    {
+        if (!_isRoomComplete && TryGetAvailableObjectInRoom(out var available)
+            && available is InteractiveRoomObject { interactedRoomObjectPosition: { } point })
+            return point.Position;
+        return defaultRoomObjectPosition?.Position;
     }
 
     public bool IsRoomComplete() => _isRoomComplete;

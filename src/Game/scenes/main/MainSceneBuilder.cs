@@ -62,6 +62,11 @@ public static class MainSceneBuilder
         var world = game.AddComponent<MainGameWorldController>();
         world.mapParent = mapParent;
         world.playerParent = playerParent;
+        cameraController.inputDragController = input;
+        var preview = game.AddComponent<DropPreview>();
+        preview.inputDragController = input;
+        preview.targetGlow = DropMarksTemplate.TargetGlow();
+        preview.returnMark = DropMarksTemplate.ReturnMark();
         var controller = game.AddComponent<MainGameController>();
         controller.mainGameWorldController = world;
         controller.cameraController = cameraController;
