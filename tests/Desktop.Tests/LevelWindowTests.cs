@@ -1,9 +1,11 @@
 using System.Numerics;
+using Ads;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
 using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Scenes.Templates;
+using Game.MainGame.CameraSystem;
 
 namespace Dropkeep.Desktop.Tests;
 
@@ -44,15 +46,25 @@ public sealed class LevelWindowTests : IDisposable
         Assert.DoesNotContain(desktop.Lines, line => line.Contains("OnAttackerDefeat", StringComparison.Ordinal));
     }
 
-    /// <summary>Where the hero's chest and the first room's middle are in the 540 × 960 window, with the level framed as it opens.</summary>
+    /// <summary>
+    /// Where the hero's chest and the first room's middle are in the 540 × 960 window, with the level
+    /// framed as it opens: a try-out keeps only the banner's zone free, the nominal banner at the
+    /// virtual display's 96 dots per inch, and the camera's field of view widened for it.
+    /// </summary>
     private static (Vector2 Hero, Vector2 Room) FirstLevelPoints()
     {
+        const float width = 540;
+        const float height = 960;
+        const float dotsPerInch = 96;
         using var harness = new EngineHarness();
         var levels = GameConfiguration.Load(harness.Runtime.Resources).Levels;
         var map = LevelMapLibrary.Load(harness.Runtime.Resources, levels).Maps.First();
+        var banner = MathF.Round(AdsConfiguration.Load(harness.Runtime.Resources).MinDp * dotsPerInch / 160f, MidpointRounding.ToEven);
+        var horizontal = CameraConstantWidth.CalcVerticalFov(MapTemplates.FieldOfView, 1 / MapTemplates.Aspect);
         var camera = new GameObject("Camera").AddComponent<Camera>();
-        camera.FieldOfView = MapTemplates.FieldOfView;
-        camera.Transform.Position = MapLayout.CameraAnchor(map, MapTemplates.FieldOfView, MapTemplates.Aspect);
+        camera.FieldOfView = CameraConstantWidth.CalcVerticalFov(horizontal, width / (height + banner * 1.2f));
+        var (min, max) = MapLayout.Outline(map);
+        camera.Transform.Position = LevelFraming.CameraPosition(min, max, camera.FieldOfView, width, height, 0, height - banner * 1.15f, 0.95f);
         var start = map.HeroStart;
         var heroChest = MapLayout.RoomFloorCentre(start.Tower, start.Floor) + new Vector3(MapLayout.DefaultPointX, HeroTemplates.ChestHeight, 0);
         return (Screen(camera, heroChest), Screen(camera, MapLayout.RoomCentre(FirstRoom.Tower, FirstRoom.Floor)));
