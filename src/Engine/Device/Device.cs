@@ -30,6 +30,16 @@ public static class Device
         set => Services.TargetFrameRate = value;
     }
 
+    /// <summary>See <see cref="DeviceServices.HasFocus"/>.</summary>
+    public static bool HasFocus => Services.HasFocus;
+
+    /// <summary>See <see cref="DeviceServices.FullScreen"/>.</summary>
+    public static bool FullScreen
+    {
+        get => Services.FullScreen;
+        set => Services.FullScreen = value;
+    }
+
     public static void Quit() => Services.Quit();
 
     public static bool OpenUrl(string address) => Services.OpenUrl(address);

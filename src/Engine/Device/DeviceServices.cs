@@ -37,6 +37,19 @@ public sealed class DeviceServices
     /// </summary>
     public AspectRange ScreenAspects { get; set; } = AspectRange.Portrait9x16;
 
+    /// <summary>
+    /// The player has the game in front of him: its window is neither minimised nor behind another
+    /// one. The host keeps it current before every frame; a run without a window is always in focus.
+    /// </summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>
+    /// The game fills its monitor instead of a window. The game may ask for either (a settings
+    /// switch); the host makes it so on its next frame, and keeps it current when the player switches
+    /// by other means (a key). Without a window it is only remembered.
+    /// </summary>
+    public bool FullScreen { get; set; }
+
     public bool QuitRequested { get; private set; }
 
     public void SetScreenSize(int width, int height)

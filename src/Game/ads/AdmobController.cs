@@ -1,6 +1,7 @@
 using System.Collections;
 using Dropkeep.Engine;
 using Dropkeep.Platform.Ads;
+using Quorvane.Managers.GameSettingsSystem;
 
 namespace Ads;
 
@@ -60,8 +61,7 @@ public sealed class AdmobController : Behaviour, IDisableAdsListener
         set
         {
             _isShowing = value;
-            SetTimeScale(value);
-            StopAllSounds(!value);
+            HoldGame(value);
         }
     }
 
@@ -359,7 +359,12 @@ public sealed class AdmobController : Behaviour, IDisableAdsListener
         OnSetAdBannerHeight?.Invoke(0);
     }
 
-    public static void SetTimeScale(bool pause) => Time.TimeScale = pause ? 0 : 1;
-
-    public static void StopAllSounds(bool enable) => Runtime.Current.Audio.GlobalVolume = enable ? 1 : 0;
+    /// <summary>Stops game time and sound while a full-screen advertisement is up (true), or lets them go again.</summary>
+    public static void HoldGame(bool showing)
+    {
+        if (showing)
+            PauseReasons.Hold(PauseReason.Advertisement);
+        else
+            PauseReasons.Release(PauseReason.Advertisement);
+    }
 }

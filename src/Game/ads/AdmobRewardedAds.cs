@@ -167,7 +167,7 @@ public sealed class AdmobRewardedAds : Behaviour
         if (AdmobController.Instance is { } controller)
             controller.IsShowing = true;
         else
-            SetPaused(true);
+            AdmobController.HoldGame(true);
     }
 
     private static void Resume()
@@ -175,13 +175,7 @@ public sealed class AdmobRewardedAds : Behaviour
         if (AdmobController.Instance is { } controller)
             controller.IsShowing = false;
         else
-            SetPaused(false);
-    }
-
-    private static void SetPaused(bool paused)
-    {
-        AdmobController.SetTimeScale(paused);
-        AdmobController.StopAllSounds(!paused);
+            AdmobController.HoldGame(false);
     }
 
     private IEnumerator DeferredRewardAdsHandler()

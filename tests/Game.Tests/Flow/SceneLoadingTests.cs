@@ -41,7 +41,14 @@ public sealed class SceneLoadingTests : IDisposable
         };
     }
 
-    private void StepUntilFinished(int loads) => Harness.StepUntil(() => _finishTimes.Count >= loads, 2000);
+    /// <summary>Steps until <paramref name="loads"/> loads have finished, then closes the start interstitial the first one brings, as a player would.</summary>
+    private void StepUntilFinished(int loads)
+    {
+        Harness.StepUntil(() => _finishTimes.Count >= loads, 2000);
+        Harness.Step();
+        if (AdScreens.Interstitial is not null)
+            AdScreens.WaitAndCloseInterstitial(Harness);
+    }
 
     [Fact]
     public void TheGameRegistersTheConsentSceneFirstThenItsStartLoadingMainAndShopScenes()

@@ -9,7 +9,9 @@ namespace Quorvane.Managers.GameSettingsSystem;
 
 /// <summary>
 /// The player's sound and vibration switches, the run settings made once at start, and the time
-/// scale: pause, resume and timed slow motion. Every scene load ends a pause.
+/// scale: pause, resume and timed slow motion. Every scene load ends the interface's pause; a window
+/// out of sight pauses the game for as long as it stays so (<see cref="PauseReasons"/> keeps the
+/// reasons apart, so neither ends the other, nor an advertisement's).
 /// </summary>
 public sealed class GameSettingsManager : StateManager<GameSettingsState>
 {
@@ -66,16 +68,34 @@ public sealed class GameSettingsManager : StateManager<GameSettingsState>
         Save(false);
     }
 
+    /// <summary>The interface's pause: time stands still until <see cref="UnPause()"/> or the next scene load.</summary>
     public void Pause()
     {
-        Time.TimeScale = 0;
+        Pause(PauseReason.Player);
         _isGamePaused = true;
     }
 
     public void UnPause()
     {
-        Time.TimeScale = 1;
+        UnPause(PauseReason.Player);
         _isGamePaused = false;
+    }
+
+    /// <summary>Holds the game still for <paramref name="reason"/>; time runs again once no reason is held.</summary>
+    public void Pause(PauseReason reason) => PauseReasons.Hold(reason);
+
+    public void UnPause(PauseReason reason) => PauseReasons.Release(reason);
+
+    protected override void OnUpdate()
+    {
+        // A player who turns to another window finds the game where he left it.
+        if (Device.HasFocus == PauseReasons.IsHeld(PauseReason.OutOfSight))
+        {
+            if (Device.HasFocus)
+                UnPause(PauseReason.OutOfSight);
+            else
+                Pause(PauseReason.OutOfSight);
+        }
     }
 
     /// <summary>Runs at <paramref name="slowMotionTimeScale"/> for <paramref name="slowMotionDuration"/> real seconds, then at 1, then calls <paramref name="callback"/>.</summary>
