@@ -8,7 +8,9 @@ using Dropkeep.Game;
 using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Scenes;
 using Managers.Loading;
+using QxTools;
 using Raylib_cs;
+using UI.Widgets;
 
 namespace Dropkeep.Desktop;
 
@@ -42,6 +44,9 @@ public sealed class DesktopApp
 
     /// <summary>Registers the game's build list: the game's own scenes, or a test's.</summary>
     private readonly Action<SceneManager> _registerScenes;
+
+    /// <summary>The settings store as the last run left it, read before the runtime starts (the window's place, the language).</summary>
+    private IReadOnlyDictionary<string, int> _stored = new Dictionary<string, int>();
 
     public DesktopApp(LaunchOptions options, Func<string, string?> environment, Action<SceneManager> registerScenes)
     {
@@ -107,6 +112,8 @@ public sealed class DesktopApp
 
     private int Run()
     {
+        if (!_options.Bench)
+            _stored = KeyValueStore.Peek(DataFolderPath);
         if (!_options.Headless && !_options.Bench)
             return RunWindowed();
         if (_options.Bench)
@@ -114,16 +121,20 @@ public sealed class DesktopApp
         return RunHeadless();
     }
 
+    /// <summary>The window as the last run left it (--size wins for this run): its size, place and whether it filled its monitor.</summary>
+    private WindowPlacement? Remembered => _options.SizeGiven ? null : WindowMemory.Recall(_stored);
+
     private RuntimeOptions RuntimeOptionsWith(IAudioBackend? audio)
     {
-        var screen = Letterbox.Fit(_options.Width, _options.Height);
+        var size = Remembered?.Area ?? new ScreenArea(0, 0, _options.Width, _options.Height);
+        var screen = Letterbox.Fit(size.Width, size.Height);
         return new RuntimeOptions
         {
             DataFolder = DataFolderPath,
             CacheFolder = CacheFolderPath,
             ScreenWidth = screen.Width,
             ScreenHeight = screen.Height,
-            Language = LanguageCodes.Detect(_options.Language, _environment),
+            Language = LanguageCodes.Detect(_options.Language, GameLanguage.Kept(_stored), _environment),
             AudioBackend = audio,
         };
     }
@@ -212,7 +223,7 @@ public sealed class DesktopApp
             consent?.AfterFrame(runtime);
             frame++;
             if (!_options.FixedStep)
-                WaitForNextFrame(pacing, runtime.Device.TargetFrameRate, frame);
+                WaitForNextFrame(pacing, _options.FramesPerSecond ?? runtime.Device.TargetFrameRate, frame);
         }
         runtime.Shutdown();
         return ExitCodeAfterPlay(picturesWritten: true);
@@ -251,13 +262,17 @@ public sealed class DesktopApp
     {
         // The window opens first; everything else gets going on workers meanwhile.
         var starting = WindowedStart.Begin(RuntimeOptionsWith, checkContent: !_options.Sandbox);
-        using var window = new GameWindow(_options.Width, _options.Height);
+        var remembered = Remembered;
+        using var window = new GameWindow(remembered?.Area.Width ?? _options.Width, remembered?.Area.Height ?? _options.Height);
+        if (remembered is { } placement)
+            window.Place(placement);
         _display?.Dispose();
         var start = starting.GetAwaiter().GetResult();
         using var audio = start.Audio;
         var runtime = StartRuntime(start.Options);
         if (window.MonitorDpi is { } dpi)
             runtime.Device.Dpi = dpi;
+        runtime.Device.FullScreen = window.FullScreen;
         var refused = RegisterScenes(runtime);
         if (refused == 0)
             refused = OpenFirstScene(runtime, start.Content);
@@ -269,6 +284,9 @@ public sealed class DesktopApp
         }
         using var drawer = new EngineDrawer(runtime, start.Fonts.Result, HostConsole.Warn);
         var picturesWritten = RunFrames(window, runtime, drawer);
+        // A window sized on the command line is this run's only; the next run finds the one left before.
+        if (!_options.SizeGiven)
+            WindowMemory.Keep(runtime.Prefs, window.Placement);
         runtime.Shutdown();
         return ExitCodeAfterPlay(picturesWritten);
     }
@@ -277,6 +295,8 @@ public sealed class DesktopApp
     private bool RunFrames(GameWindow window, Runtime runtime, EngineDrawer drawer)
     {
         using var input = new InputPump();
+        var desktopKeys = new DesktopKeys();
+        var screenshots = new Screenshots(_environment, () => DateTime.Now);
         var clock = new FrameClock(_options.FixedStep);
         var player = StartPlayer();
         var captures = _options.Captures.ToLookup(c => c.Frame, c => c.File);
@@ -291,12 +311,15 @@ public sealed class DesktopApp
             // Fitted anew every frame: the window may have been resized, or the scene changed the shapes it supports.
             var letterbox = window.LetterboxFor(runtime.Device.ScreenAspects);
             runtime.Device.SetScreenSize(letterbox.Width, letterbox.Height);
+            input.TakeKeyPresses();
+            desktopKeys.Read(input.PressedThisFrame);
+            FollowWindow(window, runtime.Device, desktopKeys);
             // While the built-in player plays, the window is only watched.
             if (player is null)
-                input.Pump(runtime.Input, letterbox);
+                input.Pump(runtime.Input, letterbox, desktopKeys);
             else
                 player.BeforeTick(runtime);
-            window.PaceTo(runtime.Device.TargetFrameRate);
+            window.PaceTo(_options.FramesPerSecond ?? runtime.Device.TargetFrameRate);
             drawer.PrepareFrame();
             runtime.Tick(clock.Next());
             frame++;
@@ -309,6 +332,8 @@ public sealed class DesktopApp
                 picturesWritten &= ScreenCapture.Write(file, HostConsole.Error);
             if (isLast && _options.Screenshot is { } screenshot)
                 picturesWritten &= ScreenCapture.Write(screenshot, HostConsole.Error);
+            if (desktopKeys.TakeScreenshot)
+                TakeScreenshot(screenshots);
             Raylib.EndDrawing();
             if (_options.ReportFirstFrame)
                 ReportPresented(runtime, frame, ref startSceneShown);
@@ -328,5 +353,33 @@ public sealed class DesktopApp
             Raylib.EndDrawing();
         }
         return picturesWritten;
+    }
+
+    /// <summary>
+    /// Keeps the window and the game's device agreed before a frame: a switch asked for by key or
+    /// by the game (its settings) fills the monitor or gives the window back, and the game learns
+    /// whether the player has it in front of him.
+    /// </summary>
+    private static void FollowWindow(GameWindow window, DeviceServices device, DesktopKeys keys)
+    {
+        if (keys.SwitchFullScreen)
+            device.FullScreen = !window.FullScreen;
+        window.ShowFullScreen(device.FullScreen);
+        window.Follow();
+        device.HasFocus = window.HasFocus;
+    }
+
+    /// <summary>F12: the frame as drawn, without the notice that then says where it went.</summary>
+    private static void TakeScreenshot(Screenshots screenshots)
+    {
+        if (screenshots.Take(HostConsole.Error) is { } file)
+        {
+            HostConsole.Print($"Screenshot saved: {file}");
+            ScreenshotNotice.Saved(Path.GetFileName(file));
+        }
+        else
+        {
+            ScreenshotNotice.Failed();
+        }
     }
 }

@@ -1,9 +1,13 @@
+using System.Diagnostics;
 using Raylib_cs;
 using AspectRange = Dropkeep.Engine.AspectRange;
 
 namespace Dropkeep.Desktop;
 
-/// <summary>The one raylib window: resizable, multisampled where the driver allows.</summary>
+/// <summary>
+/// The one raylib window: resizable, multisampled where the driver allows, and filling its monitor
+/// borderless when asked (the picture is fitted to it as to any other size).
+/// </summary>
 public sealed class GameWindow : IDisposable
 {
     public const string Title = "Dropkeep";
@@ -12,6 +16,14 @@ public sealed class GameWindow : IDisposable
     public static readonly Color BarColour = new(12, 14, 20, 255);
 
     private int _frameRate = int.MinValue;
+    /// <summary>
+    /// How long the window takes to settle after it leaves the full monitor: its size is reported
+    /// from the display's answer, which comes some frames later, so until then it is not noted.
+    /// </summary>
+    private static readonly TimeSpan SettlingTime = TimeSpan.FromSeconds(0.5);
+
+    private ScreenArea _windowed;
+    private long _settledAt;
 
     public GameWindow(int width, int height)
     {
@@ -19,12 +31,72 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Title);
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(90, 160);
         // Escape belongs to the game (its back key); only the close button closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _windowed = Current;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>The player has the window in front of him: neither minimised nor behind another window.</summary>
+    public bool HasFocus => Raylib.IsWindowFocused() && !IsMinimised;
+
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Where the window is and how large, as a window (kept from before while it fills its monitor).</summary>
+    public WindowPlacement Placement => new(_windowed, FullScreen);
+
+    /// <summary>The monitors there are now, the primary one first.</summary>
+    public static IReadOnlyList<ScreenArea> Monitors()
+    {
+        var monitors = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var corner = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenArea((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    /// <summary>Puts the window where <paramref name="placement"/> says, on a monitor there is now.</summary>
+    public void Place(WindowPlacement placement)
+    {
+        var area = placement.OntoMonitors(Monitors()).Area;
+        Raylib.SetWindowSize(area.Width, area.Height);
+        Raylib.SetWindowPosition(area.X, area.Y);
+        _windowed = area;
+        ShowFullScreen(placement.FullScreen);
+    }
+
+    /// <summary>Fills the monitor the window is on, borderless, or gives the window back where it was.</summary>
+    public void ShowFullScreen(bool fullScreen)
+    {
+        if (fullScreen == FullScreen)
+            return;
+        if (!fullScreen)
+            _settledAt = Stopwatch.GetTimestamp() + (long)(SettlingTime.TotalSeconds * Stopwatch.Frequency);
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Notes where the window is while it is a window, once per frame, to be remembered when the run ends.</summary>
+    public void Follow()
+    {
+        if (!FullScreen && !IsMinimised && Stopwatch.GetTimestamp() >= _settledAt)
+            _windowed = Current;
+    }
+
+    private static ScreenArea Current
+    {
+        get
+        {
+            var corner = Raylib.GetWindowPosition();
+            return new ScreenArea((int)corner.X, (int)corner.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
 
     /// <summary>
     /// Dots per inch of the monitor the window is on, from its pixel and physical heights; none when
@@ -49,7 +121,16 @@ public sealed class GameWindow : IDisposable
     /// <summary>The picture of a supported shape in the window as it is now (it may have been resized).</summary>
     public Letterbox LetterboxFor(AspectRange shapes) => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), shapes);
 
-    /// <summary>Paces frames to the engine's target rate; 0 or less lets the display decide (60 if it cannot tell).</summary>
+    /// <summary>Frames per second while the player looks elsewhere: the game stands still, so a few frames a second show all there is.</summary>
+    public const int BehindRate = 10;
+
+    /// <summary>Frames per second while minimised: nothing is seen, yet the window still answers its events.</summary>
+    public const int MinimisedRate = 4;
+
+    /// <summary>
+    /// Paces frames to <paramref name="framesPerSecond"/> (0 or less lets the display decide, 60 if it
+    /// cannot tell), or slower while the player cannot see the game: behind another window, or minimised.
+    /// </summary>
     public void PaceTo(int framesPerSecond)
     {
         if (framesPerSecond <= 0)
@@ -57,6 +138,10 @@ public sealed class GameWindow : IDisposable
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             framesPerSecond = refresh is >= 30 and <= 240 ? refresh : 60;
         }
+        if (IsMinimised)
+            framesPerSecond = Math.Min(framesPerSecond, MinimisedRate);
+        else if (!HasFocus)
+            framesPerSecond = Math.Min(framesPerSecond, BehindRate);
         if (framesPerSecond == _frameRate)
             return;
         _frameRate = framesPerSecond;

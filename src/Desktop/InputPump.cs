@@ -26,6 +26,7 @@ public sealed class InputPump : IDisposable
         (KeyboardKey.Nine, Key.Digit9), (KeyboardKey.Kp1, Key.Digit1), (KeyboardKey.Kp2, Key.Digit2), (KeyboardKey.Kp3, Key.Digit3),
         (KeyboardKey.Kp4, Key.Digit4), (KeyboardKey.Kp5, Key.Digit5), (KeyboardKey.Kp6, Key.Digit6), (KeyboardKey.Kp7, Key.Digit7),
         (KeyboardKey.Kp8, Key.Digit8), (KeyboardKey.Kp9, Key.Digit9), (KeyboardKey.H, Key.H), (KeyboardKey.R, Key.R),
+        (KeyboardKey.M, Key.M),
     ];
 
     /// <summary>A gamepad's directional pad moves as the arrow keys do, and its first face button (the bottom one, confirm) is Enter.</summary>
@@ -42,7 +43,19 @@ public sealed class InputPump : IDisposable
     private readonly List<bool> _buttonEdges = [];
     private readonly HashSet<KeyboardKey> _pressedThisFrame = [];
 
-    public void Pump(InputState input, Letterbox letterbox)
+    /// <summary>The keys pressed since the last frame, from raylib's queue (<see cref="TakeKeyPresses"/> takes them).</summary>
+    public IReadOnlySet<KeyboardKey> PressedThisFrame => _pressedThisFrame;
+
+    /// <summary>Takes this frame's key presses from raylib's queue; once per frame, before <see cref="Pump"/>, and also while nothing is pumped.</summary>
+    public void TakeKeyPresses()
+    {
+        _pressedThisFrame.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            _pressedThisFrame.Add(key);
+    }
+
+    /// <param name="desktopKeys">The keys the window answers itself, kept from the game.</param>
+    public void Pump(InputState input, Letterbox letterbox, DesktopKeys desktopKeys)
     {
         var position = Raylib.GetMousePosition();
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -60,11 +73,10 @@ public sealed class InputPump : IDisposable
             _buttonEdges.RemoveAll(static press => press);
         _pointer.Feed(input, down, letterbox.WindowToScreen(position), _buttonEdges);
 
-        _pressedThisFrame.Clear();
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-            _pressedThisFrame.Add(key);
         foreach (var (raylibKey, engineKey) in Keys)
         {
+            if (desktopKeys.Owns(raylibKey))
+                continue;
             var releasedBetweenFrames = _pressedThisFrame.Contains(raylibKey) && !Raylib.IsKeyDown(raylibKey);
             if (Raylib.IsKeyReleased(raylibKey) || releasedBetweenFrames)
                 input.FeedKeyReleased(engineKey);

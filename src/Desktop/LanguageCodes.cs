@@ -36,13 +36,16 @@ public static class LanguageCodes
     }
 
     /// <summary>
-    /// The player's language: --lang when given, else the locale environment (LC_ALL, then
+    /// The player's language: --lang when given, else the one he chose in the settings window
+    /// (<paramref name="chosen"/>), else the system's: the locale environment (LC_ALL, then
     /// LC_MESSAGES, then LANG, as the C library reads them), else the user interface culture.
     /// </summary>
-    public static SystemLanguage Detect(string? requested, Func<string, string?> environment)
+    public static SystemLanguage Detect(string? requested, SystemLanguage? chosen, Func<string, string?> environment)
     {
         if (requested is not null)
             return FromCode(requested) ?? SystemLanguage.Unknown;
+        if (chosen is { } kept)
+            return kept;
         foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
             var value = environment(name);

@@ -20,6 +20,12 @@ public sealed class LaunchOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>The size came from --size: it wins over the window remembered from the last run, for this run.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>The frame rate given with --fps, in place of the game's own target; null keeps the game's.</summary>
+    public int? FramesPerSecond { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -18,7 +18,10 @@ public static class LaunchOptionsParser
                                 cache folder, see README).
           --lang CODE           Language to use instead of the system's (en, ru, zh-CN,
                                 zh-TW, ja, ko, de, fr, es, it, pt).
-          --size WxH            Window size in pixels (default 540x960).
+          --size WxH            Window size in pixels for this run (default: the window
+                                as it was left, at first 540x960).
+          --fps N               Frames per second the window is paced to (1 to 1000),
+                                in place of the game's own 60.
           --frames N            Quit after N frames.
           --fixed-step          Every frame advances exactly 1/60 s (reproducible runs).
           --capture FRAME=FILE  Write frame FRAME as a PNG file; repeatable.
@@ -49,8 +52,10 @@ public static class LaunchOptionsParser
           --version             Show the version.
           --help                Show this text.
 
-        Controls: drag the hero with the mouse (or a finger) and drop him into a room;
-        Escape is the back key.
+        Controls: drag the hero with the mouse (or a finger) and drop him into a room.
+        Escape is the back key; Space or Enter presses the window's main button; M turns
+        the sound off and on; F11 or Alt+Enter fills the screen; F12 saves a screenshot
+        into the pictures folder.
 
         Exit codes: 0 after a normal quit; 1 nothing to run; 2 no display; 3 a broken
         configuration, level, text table, privacy policy or sound file; 4 the data folder
@@ -64,6 +69,9 @@ public static class LaunchOptionsParser
     public const int MaxSide = 8192;
 
     public const int MinSide = 64;
+
+    /// <summary>More frames than any screen shows; past it a rate is a typing mistake.</summary>
+    public const int MaxFramesPerSecond = 1000;
 
     /// <summary>The values of --ads, in the order the help lists them.</summary>
     public static readonly IReadOnlyList<(string Name, AdNetworkMode Mode)> AdModes =
@@ -81,7 +89,8 @@ public static class LaunchOptionsParser
             return new LaunchOptions { Help = true };
         string? dataDirectory = null, cacheDirectory = null, language = null, screenshot = null;
         int width = LaunchOptions.DefaultWidth, height = LaunchOptions.DefaultHeight;
-        int? frames = null, level = null, seed = null, autoplayLevels = null;
+        int? frames = null, level = null, seed = null, autoplayLevels = null, framesPerSecond = null;
+        var sizeGiven = false;
         bool autoplay = false;
         bool fixedStep = false, headless = false, sandbox = false, bench = false, help = false, log = false, version = false, adsPanel = false, reportFirstFrame = false;
         var ads = AdNetworkMode.Normal;
@@ -128,6 +137,12 @@ public static class LaunchOptionsParser
                     break;
                 case "--size":
                     (width, height) = ParseSize(Value());
+                    sizeGiven = true;
+                    break;
+                case "--fps":
+                    framesPerSecond = ParsePositive(arg, Value());
+                    if (framesPerSecond > MaxFramesPerSecond)
+                        throw new LaunchOptionsException($"--fps: {framesPerSecond} is out of range (1 to {MaxFramesPerSecond})");
                     break;
                 case "--frames":
                     frames = ParsePositive(arg, Value());
@@ -213,6 +228,8 @@ public static class LaunchOptionsParser
             Language = language,
             Width = width,
             Height = height,
+            SizeGiven = sizeGiven,
+            FramesPerSecond = framesPerSecond,
             Frames = frames,
             FixedStep = fixedStep,
             Captures = captures,

@@ -17,9 +17,13 @@ public class LanguageCodesTests
     public void LocaleSpellingsNameTheirLanguage(string code, SystemLanguage expected) =>
         Assert.Equal(expected, LanguageCodes.FromCode(code));
 
-    [Fact]
-    public void TheLanguageOptionWinsOverTheEnvironment() =>
-        Assert.Equal(SystemLanguage.Japanese, LanguageCodes.Detect("ja", _ => "ru_RU.UTF-8"));
+    [Theory]
+    [InlineData("ja", SystemLanguage.German, SystemLanguage.Japanese)]
+    [InlineData("ja", null, SystemLanguage.Japanese)]
+    [InlineData(null, SystemLanguage.German, SystemLanguage.German)]
+    [InlineData(null, null, SystemLanguage.Russian)]
+    public void TheLanguageOptionWinsOverTheChosenLanguageWhichWinsOverTheSystems(string? option, SystemLanguage? chosen, SystemLanguage expected) =>
+        Assert.Equal(expected, LanguageCodes.Detect(option, chosen, _ => "ru_RU.UTF-8"));
 
     [Theory]
     [InlineData("fr_FR.UTF-8", "ru_RU.UTF-8", "de_DE.UTF-8", SystemLanguage.French)]
@@ -29,6 +33,6 @@ public class LanguageCodesTests
     public void TheLocaleVariablesAreReadInTheirPrecedence(string? lcAll, string? lcMessages, string? lang, SystemLanguage expected)
     {
         var environment = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
-        Assert.Equal(expected, LanguageCodes.Detect(null, name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, LanguageCodes.Detect(null, null, name => environment.GetValueOrDefault(name)));
     }
 }

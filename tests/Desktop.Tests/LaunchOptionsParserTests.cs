@@ -9,8 +9,9 @@ public class LaunchOptionsParserTests
     public void NoArgumentsGiveThePortraitDefaultWindowThatRunsUntilClosed()
     {
         var options = LaunchOptionsParser.Parse([]);
-        Assert.Equal((540, 960), (options.Width, options.Height));
+        Assert.Equal((540, 960, false), (options.Width, options.Height, options.SizeGiven));
         Assert.Null(options.Frames);
+        Assert.Null(options.FramesPerSecond);
         Assert.Null(options.DataDirectory);
         Assert.False(options.Headless || options.Sandbox || options.Bench || options.FixedStep || options.Log);
     }
@@ -21,14 +22,15 @@ public class LaunchOptionsParserTests
         var options = LaunchOptionsParser.Parse([
             "--data-dir", "saves", "--lang=ru", "--size", "720x1280", "--frames=30", "--fixed-step",
             "--capture", "5=a.png", "--capture=10=b/c.png", "--screenshot", "last.png", "--sandbox", "--log",
-            "--cache-dir=made", "--report-first-frame",
+            "--cache-dir=made", "--report-first-frame", "--fps", "24",
         ]);
         Assert.Equal("saves", options.DataDirectory);
         Assert.Equal("made", options.CacheDirectory);
         Assert.True(options.ReportFirstFrame);
         Assert.Equal("ru", options.Language);
-        Assert.Equal((720, 1280), (options.Width, options.Height));
+        Assert.Equal((720, 1280, true), (options.Width, options.Height, options.SizeGiven));
         Assert.Equal(30, options.Frames);
+        Assert.Equal(24, options.FramesPerSecond);
         Assert.True(options.FixedStep && options.Sandbox && options.Log);
         Assert.Equal([new FrameCapture(5, "a.png"), new FrameCapture(10, "b/c.png")], options.Captures);
         Assert.Equal("last.png", options.Screenshot);
@@ -39,6 +41,8 @@ public class LaunchOptionsParserTests
     [InlineData("--size", "10x10", "--size")]
     [InlineData("--frames", "0", "--frames")]
     [InlineData("--frames", "-3", "--frames")]
+    [InlineData("--fps", "0", "--fps")]
+    [InlineData("--fps", "1001", "--fps: 1001 is out of range (1 to 1000)")]
     [InlineData("--capture", "five=a.png", "--capture")]
     [InlineData("--capture", "5=", "--capture")]
     [InlineData("--lang", "xx", "unknown language")]
@@ -90,7 +94,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void TheHelpTextListsEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--lang", "--size", "--frames", "--fixed-step", "--capture", "--screenshot", "--headless", "--sandbox", "--bench", "--log", "--ads", "--ads-panel", "--autoplay", "--seed", "--autoplay-levels", "--cache-dir", "--report-first-frame", "--help" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--size", "--frames", "--fixed-step", "--capture", "--screenshot", "--headless", "--sandbox", "--bench", "--log", "--ads", "--ads-panel", "--autoplay", "--seed", "--autoplay-levels", "--cache-dir", "--report-first-frame", "--fps", "--help" })
             Assert.Contains(option, LaunchOptionsParser.HelpText);
     }
 }

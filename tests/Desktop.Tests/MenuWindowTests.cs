@@ -18,69 +18,23 @@ public sealed class MenuWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>A player who has won the first level: every level opens on the menu.</summary>
-    private static string PlayerPastTheFirstLevel(string folder)
-    {
-        PlayerData.PolicyAccepted(folder);
-        File.WriteAllText(Path.Combine(folder, "SavesJson.json"), """
-            {"States": {"Managers.LevelSystem.LevelManager": {"$type": "Managers.LevelSystem.LevelManagerState, Dropkeep",
-              "IsFirstLevelCompleted": true, "CurrentLevel": 1}}}
-            """);
-        return folder;
-    }
+    private static string PlayerPastTheFirstLevel(string folder) => PlayerData.PastTheFirstLevel(folder);
 
     private sealed record Targets(Vector2 Gear, Vector2 SoundSwitch, Vector2 VibrationSwitch, Vector2 Close, Vector2 Middle);
 
-    /// <summary>Where the buttons are, from the game's own main scene run headless on the window's screen (banner zone and all).</summary>
     private static Targets FindTargets(string data, Letterbox letterbox)
     {
-        using var harness = new EngineHarness(dataFolder: data);
-        harness.Runtime.Device.SetScreenSize(letterbox.Width, letterbox.Height);
-        PersistentServices.Build();
-        GameScenes.Register(harness.Runtime.Scenes);
-        harness.LoadScene("Main");
-        harness.StepUntil(() => World.FindFirst<MainMenuWindow>() is { IsActiveWindow: true });
-        // The banner loads and takes its strip meanwhile.
-        harness.StepFor(3f);
-        var settings = World.FindFirst<WindowKeys>()!.settingsWindow!;
-        settings.ShowWindow();
-        harness.StepFor(0.5f);
-        Vector2 At(Graphic graphic) => letterbox.ScreenToWindow(graphic.ScreenRect.Center);
-        var gear = World.FindAll<Button>().Single(button => button.Name == "SettingsButton");
-        return new Targets(At(gear.TargetGraphic!), At(settings.soundToggle!.track!), At(settings.vibrationToggle!.track!),
-            At(settings.closeButton!.TargetGraphic!), letterbox.ScreenToWindow(new Vector2(letterbox.Width / 2f, letterbox.Height / 2f)));
+        using var layout = new MainSceneLayout(data, letterbox);
+        var settings = layout.Settings;
+        return new Targets(layout.Gear, layout.At(settings.soundToggle!.track!), layout.At(settings.vibrationToggle!.track!),
+            layout.At(settings.closeButton!.TargetGraphic!), layout.Middle);
     }
 
-    private static int Count(RunningDesktop game, string line) => game.Lines.Count(printed => printed.Contains(line, StringComparison.Ordinal));
+    private static void PressUntil(RunningDesktop game, string window, Vector2 target, string answer) =>
+        Xdotool.PressUntil(game, window, target, answer);
 
-    private static void PressUntil(RunningDesktop game, string window, Vector2 target, string answer)
-    {
-        var before = Count(game, answer);
-        for (var attempt = 0; attempt < 5 && Count(game, answer) == before; attempt++)
-        {
-            Xdotool.Press(window, target);
-            WaitBriefly(game, () => Count(game, answer) > before);
-        }
-        game.WaitFor($"\"{answer}\"", _ => Count(game, answer) > before, timeoutSeconds: 5);
-    }
-
-    private static void KeyUntil(RunningDesktop game, string window, string key, string answer, int expected)
-    {
-        for (var attempt = 0; attempt < 5 && Count(game, answer) < expected; attempt++)
-        {
-            Xdotool.Run("key", "--window", window, key);
-            WaitBriefly(game, () => Count(game, answer) >= expected);
-        }
-        game.WaitFor($"\"{answer}\"", _ => Count(game, answer) >= expected, timeoutSeconds: 5);
-    }
-
-    /// <summary>Up to ten seconds for an answer to a press.</summary>
-    private static void WaitBriefly(RunningDesktop game, Func<bool> answered)
-    {
-        var deadline = System.Diagnostics.Stopwatch.StartNew();
-        while (!answered() && !game.HasExited && deadline.Elapsed < TimeSpan.FromSeconds(10))
-            Thread.Sleep(50);
-    }
+    private static void KeyUntil(RunningDesktop game, string window, string key, string answer, int expected) =>
+        Xdotool.KeyUntil(game, window, key, answer, expected);
 
     [XdotoolFact]
     public void TheSwitchesTapToStartAndTheQuitQuestionAnswerRealPressesAndKeys()

@@ -16,4 +16,15 @@ public static class PlayerData
         File.WriteAllText(Path.Combine(folder, KeyValueStore.FileName), $$"""{ "{{PolicyManager.PREFS_KEY}}": 1 }""");
         return folder;
     }
+
+    /// <summary>A player who has won the first level (and accepted the policy): every level opens on the menu.</summary>
+    public static string PastTheFirstLevel(string folder)
+    {
+        PolicyAccepted(folder);
+        File.WriteAllText(Path.Combine(folder, "SavesJson.json"), """
+            {"States": {"Managers.LevelSystem.LevelManager": {"$type": "Managers.LevelSystem.LevelManagerState, Dropkeep",
+              "IsFirstLevelCompleted": true, "CurrentLevel": 1}}}
+            """);
+        return folder;
+    }
 }

@@ -13,9 +13,17 @@ public sealed class RunningDesktop : IDisposable
     private readonly List<string> _lines = [];
     private readonly Lock _linesLock = new();
 
-    public RunningDesktop(IEnumerable<string> arguments)
+    /// <param name="environment">Variables set (or, with no value, removed) for the program.</param>
+    public RunningDesktop(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = DesktopProgram.StartInfo(AppContext.BaseDirectory, arguments);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, line) => Keep(line.Data);
         _process.ErrorDataReceived += (_, line) => Keep(line.Data);
@@ -25,6 +33,20 @@ public sealed class RunningDesktop : IDisposable
     }
 
     public bool HasExited => _process.HasExited;
+
+    public int ExitCode => _process.ExitCode;
+
+    /// <summary>How many printed lines hold <paramref name="text"/>.</summary>
+    public int Count(string text) => Lines.Count(line => line.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Waits up to <paramref name="seconds"/> for <paramref name="done"/> without failing; whether it came.</summary>
+    public bool WaitBriefly(Func<bool> done, double seconds = 10)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (!done() && !HasExited && deadline.Elapsed < TimeSpan.FromSeconds(seconds))
+            Thread.Sleep(50);
+        return done();
+    }
 
     /// <summary>Every line printed so far, in order.</summary>
     public IReadOnlyList<string> Lines

@@ -46,6 +46,41 @@ public static class Xdotool
         Run("click", "1");
     }
 
+    /// <summary>
+    /// Presses <paramref name="target"/> again until the game prints <paramref name="answer"/> once
+    /// more: a busy machine may be slow to show what it answers. Fails the test when it never does.
+    /// </summary>
+    public static void PressUntil(RunningDesktop game, string window, Vector2 target, string answer)
+    {
+        var before = game.Count(answer);
+        for (var attempt = 0; attempt < 5 && game.Count(answer) == before; attempt++)
+        {
+            Press(window, target);
+            game.WaitBriefly(() => game.Count(answer) > before);
+        }
+        game.WaitFor($"\"{answer}\"", _ => game.Count(answer) > before, timeoutSeconds: 5);
+    }
+
+    /// <summary>Presses <paramref name="key"/> again until the game has printed <paramref name="answer"/> <paramref name="expected"/> times.</summary>
+    public static void KeyUntil(RunningDesktop game, string window, string key, string answer, int expected)
+    {
+        for (var attempt = 0; attempt < 5 && game.Count(answer) < expected; attempt++)
+        {
+            Run("key", "--window", window, key);
+            game.WaitBriefly(() => game.Count(answer) >= expected);
+        }
+        game.WaitFor($"\"{answer}\"", _ => game.Count(answer) >= expected, timeoutSeconds: 5);
+    }
+
+    /// <summary>Where the window is and how large, as the display has it.</summary>
+    public static ScreenArea Geometry(string window)
+    {
+        var output = Run("getwindowgeometry", "--shell", window) ?? "";
+        var values = output.Split('\n').Select(line => line.Split('=')).Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0].Trim(), pair => int.Parse(pair[1].Trim(), System.Globalization.CultureInfo.InvariantCulture));
+        return new ScreenArea(values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
     /// <summary>Moves the pointer to a point of the window and presses there, held for several frames as a person's click is.</summary>
     public static void Press(string window, Vector2 windowPoint)
     {

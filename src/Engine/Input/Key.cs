@@ -35,4 +35,5 @@ public enum Key
     Digit9,
     H,
     R,
+    M,
 }

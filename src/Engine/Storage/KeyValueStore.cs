@@ -32,6 +32,24 @@ public sealed class KeyValueStore
 
     public string FilePath { get; }
 
+    /// <summary>
+    /// The values kept in <paramref name="dataFolder"/>'s settings file, read before any runtime
+    /// starts (a host opening its window) and without changing anything there: empty when there is
+    /// no file or it cannot be read, which the runtime's own store then reports and deals with.
+    /// </summary>
+    public static IReadOnlyDictionary<string, int> Peek(string dataFolder)
+    {
+        try
+        {
+            if (StoredFile.Read(Path.Combine(dataFolder, FileName), MaxFileBytes) is { } bytes)
+                return Parse(bytes).ToDictionary(pair => pair.Key, pair => pair.Value, StringComparer.Ordinal);
+        }
+        catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException or NotRegularFileException)
+        {
+        }
+        return new Dictionary<string, int>();
+    }
+
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var value) ? value : defaultValue;
 
     public bool HasKey(string key) => _values.ContainsKey(key);

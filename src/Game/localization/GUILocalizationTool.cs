@@ -2,13 +2,21 @@ using Dropkeep.Engine;
 
 namespace QxTools;
 
-/// <summary>Placed once on a screen: fills its listed labels from the text table on its first frame, plain ones first.</summary>
+/// <summary>
+/// Placed once on a screen: fills its listed labels from the text table on its first frame, plain
+/// ones first, and again whenever the player chooses another language (shown or not, so a screen
+/// shown later reads right too).
+/// </summary>
 public sealed class GUILocalizationTool : Behaviour
 {
     public LocalizedText[] localizedTexts = [];
     public LocalizedTextMP[] localizedTextMPs = [];
 
+    protected override void OnCreate() => GameLanguage.Changed += Localize;
+
     protected override void OnStart() => Localize();
+
+    protected override void OnDestroy() => GameLanguage.Changed -= Localize;
 
     public void Localize()
     {

@@ -5,7 +5,8 @@ namespace QxTools;
 /// <summary>
 /// Fills the label on its object from the text table on its first frame: the text of
 /// <see cref="code"/>, or, when there are substitutes, <see cref="code"/> itself as a template whose
-/// placeholders the substitutes replace, in list order. A rich text is preferred to a plain one.
+/// placeholders the substitutes replace, in list order; again whenever the player chooses another
+/// language. A rich text is preferred to a plain one.
 /// </summary>
 public sealed partial class QxLocalizeMe : Behaviour
 {
@@ -23,7 +24,11 @@ public sealed partial class QxLocalizeMe : Behaviour
     private Text? localizedText;
     private RichText? localizedTextPro;
 
+    protected override void OnCreate() => GameLanguage.Changed += Init;
+
     protected override void OnStart() => Init();
+
+    protected override void OnDestroy() => GameLanguage.Changed -= Init;
 
     /// <summary>Works the label's text out and writes it; may be called again at any time (after a language change, say).</summary>
     public void Init()

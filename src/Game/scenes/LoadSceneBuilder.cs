@@ -39,6 +39,7 @@ public static class LoadSceneBuilder
         window.progressBar = BuildBar(windowRect);
         BuildCaption(windowRect);
         BannerBackBuilder.Build();
+        ToastBuilder.Build();
     }
 
     private static void BuildCaption(RectTransform parent)

@@ -59,6 +59,7 @@ public static class PersistentServices
         var settings = Add<GameSettingsManager>(root);
         settings.frameRate = FrameRate;
         Add<VibrationManager>(root).gameSettingsManager = settings;
+        Add<MuteKey>(root);
         // The recipes the start's content check read, when it ran (the desktop's does; a test may skip it).
         var recipes = GameContent.CheckedSounds ?? SoundRecipeBook.LoadFromContent(Runtime.Current.Resources);
         Add<SoundManager>(root).resources = SoundResources.FromRecipes(recipes);

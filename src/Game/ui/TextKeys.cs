@@ -12,6 +12,10 @@ public static class TextKeys
     public const string Vibration = "vibration_text";
     public const string On = "on_text";
     public const string Off = "off_text";
+    public const string FullScreen = "full_screen_text";
+    public const string Language = "language_text";
+    public const string ScreenshotSaved = "screenshot_saved_text";
+    public const string ScreenshotFailed = "screenshot_failed_text";
     public const string Close = "close_text";
     public const string QuitTitle = "quit_title_text";
     public const string Yes = "yes_text";

@@ -37,6 +37,30 @@ public class StorageTests
         Assert.Equal(1, Prefs.GetInt("k"));
     }
 
+    [Theory]
+    [InlineData("{ \"WindowWidth\": 720, \"Language\": 3 }", "Language=3 WindowWidth=720")]
+    [InlineData("{ not json", "")]
+    [InlineData(null, "")]
+    public void APeekBeforeTheRuntimeReadsTheStoredValuesAndLeavesTheFileAsItWas(string? text, string expected)
+    {
+        var folder = Directory.CreateTempSubdirectory("dropkeep-peek-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, KeyValueStore.FileName);
+            if (text is not null)
+                File.WriteAllText(path, text);
+
+            var values = KeyValueStore.Peek(folder);
+
+            Assert.Equal(expected, string.Join(' ', values.OrderBy(pair => pair.Key, StringComparer.Ordinal).Select(pair => $"{pair.Key}={pair.Value}")));
+            Assert.Equal(text is null ? [] : [KeyValueStore.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void AtomicWritesLeaveNoTemporaryFileAndNoByteOrderMark()
     {

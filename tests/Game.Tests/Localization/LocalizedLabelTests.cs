@@ -170,8 +170,9 @@ public sealed class LocalizedLabelTests : IDisposable
             {
                 if (key is null)
                 {
-                    // Not from the table: numbers, signs, the game's name, or a label its owner fills.
-                    Assert.True(!label.Value.Any(char.IsLetter) || label.Value == "Dropkeep" || FilledByTheirOwners.Contains(label.Name),
+                    // Not from the table: numbers, signs, the game's name, a language named in its own words, or a label its owner fills.
+                    Assert.True(!label.Value.Any(char.IsLetter) || label.Value == "Dropkeep" || FilledByTheirOwners.Contains(label.Name)
+                        || GameLanguage.Offered.Any(entry => entry.Name == label.Value),
                         $"{scene}: the label \"{label.Name}\" shows \"{label.Value}\" and nothing localizes it");
                     continue;
                 }

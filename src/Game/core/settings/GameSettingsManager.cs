@@ -95,6 +95,7 @@ public sealed class GameSettingsManager : StateManager<GameSettingsState>
                 UnPause(PauseReason.OutOfSight);
             else
                 Pause(PauseReason.OutOfSight);
+            Log.Message(Device.HasFocus ? "Game goes on: the window is in front again" : "Game paused: the window is out of sight");
         }
     }
 

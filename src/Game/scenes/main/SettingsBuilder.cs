@@ -5,24 +5,61 @@ using UI.Settings;
 
 namespace Dropkeep.Game.Scenes.Main;
 
-/// <summary>The settings window with its two switches, and the question asked before quitting.</summary>
+/// <summary>The settings window with its switches and languages, and the question asked before quitting.</summary>
 public static class SettingsBuilder
 {
     private static readonly Vector2 Top = new(0.5f, 0);
     private static readonly Vector2 Centre = new(0.5f, 0.45f);
 
+    // Design data: the rows' heights from the panel's top and the language grid below them, tight
+    // enough that the panel stays clear of the HUD above and the banner below on a 9:16 screen.
+    private static readonly Vector2 SettingsCentre = new(0.5f, 0.5f);
+    private static readonly Vector2 SettingsSize = new(860, 1060);
+    private const float FirstRow = 195;
+    private const float RowPitch = 130;
+    private const float LanguagesY = 575;
+    private static readonly Vector2 LanguageSize = new(250, 96);
+    private static readonly Vector2 LanguagePitch = new(270, 112);
+
     public static SettingsWindow BuildSettings(RectTransform parent)
     {
+        SettingsArt.Register();
         var window = UiKit.Window<SettingsWindow>("SettingsWindow", parent, fadeIn: 0.25f, fadeOut: 0.15f);
         var root = window.GameObject.RectTransform;
         UiKit.Veil(root);
-        var panel = UiKit.Panel("SettingsPanel", root, Centre, new Vector2(820, 740));
+        var panel = UiKit.Panel("SettingsPanel", root, SettingsCentre, SettingsSize);
         UiKit.Ribbon(panel, LabelText.Localized(TextKeys.SettingsTitle), ButtonStyle.Secondary, width: 620);
-        window.soundToggle = Row(panel, "Sound", "speaker", LabelText.Localized(TextKeys.Sound), 250);
-        window.vibrationToggle = Row(panel, "Vibration", "vibration", LabelText.Localized(TextKeys.Vibration), 430);
-        window.closeButton = UiKit.Button("CloseButton", panel, ButtonStyle.Secondary, Top, new Vector2(440, 140),
-            LabelText.Localized(TextKeys.Close), new Vector2(0, 610));
+        window.soundToggle = Row(panel, "Sound", "speaker", LabelText.Localized(TextKeys.Sound), FirstRow);
+        window.vibrationToggle = Row(panel, "Vibration", "vibration", LabelText.Localized(TextKeys.Vibration), FirstRow + RowPitch);
+        window.fullScreenToggle = Row(panel, "FullScreen", SettingsArt.FullScreen, LabelText.Localized(TextKeys.FullScreen), FirstRow + 2 * RowPitch);
+        window.languageButtons = Languages(panel);
+        window.closeButton = UiKit.Button("CloseButton", panel, ButtonStyle.Secondary, Top, new Vector2(440, 130),
+            LabelText.Localized(TextKeys.Close), new Vector2(0, LanguagesY + 2 * LanguagePitch.Y + 140));
         return window;
+    }
+
+    /// <summary>The heading and a grid of the six languages, each in its own words, three to a row.</summary>
+    private static List<LanguageButton> Languages(RectTransform panel)
+    {
+        UiKit.Picture("LanguageIcon", panel, SettingsArt.Globe, Top, new Vector2(80, 80), UiPalette.Ink, new Vector2(-300, LanguagesY));
+        var heading = UiKit.Fit(UiKit.Label("LanguageLabel", panel, Top, new Vector2(560, 90), LabelText.Localized(TextKeys.Language), 52,
+            UiPalette.Ink, new Vector2(55, LanguagesY)));
+        heading.HorizontalAlignment = HorizontalAlignment.Left;
+        var buttons = new List<LanguageButton>();
+        var offered = QxTools.GameLanguage.Offered;
+        for (var i = 0; i < offered.Count; i++)
+        {
+            var (language, name) = offered[i];
+            var offset = new Vector2((i % 3 - 1) * LanguagePitch.X, LanguagesY + (1 + i / 3) * LanguagePitch.Y);
+            var button = UiKit.Button("Language" + language, panel, ButtonStyle.Quiet, Top, LanguageSize, name, offset, fontSize: 44);
+            var choice = button.GameObject.AddComponent<LanguageButton>();
+            choice.language = language;
+            choice.button = button;
+            choice.face = button.TargetGraphic as Image;
+            choice.lip = button.Transform.Find("Lip")?.GetComponent<Image>();
+            buttons.Add(choice);
+        }
+        return buttons;
     }
 
     public static QuitWindow BuildQuit(RectTransform parent)

@@ -34,15 +34,28 @@ public sealed class HUDWindow : WindowController
     protected override void OnStart()
     {
         ShowBalance();
-        if (levelText is not null)
-            levelText.Value = QxLocalizationManager.Instance.GetLocalText(localizationKey) + (_levelManager.CurrentLevel + 1);
+        ShowLevel();
     }
 
     protected override void OnDestroy() => Unsubscribe();
 
-    public void Subscribe() => _currencyManager.AddCurrencyEvent += OnCurrencyChanged;
+    public void Subscribe()
+    {
+        _currencyManager.AddCurrencyEvent += OnCurrencyChanged;
+        GameLanguage.Changed += ShowLevel;
+    }
 
-    public void Unsubscribe() => _currencyManager.AddCurrencyEvent -= OnCurrencyChanged;
+    public void Unsubscribe()
+    {
+        _currencyManager.AddCurrencyEvent -= OnCurrencyChanged;
+        GameLanguage.Changed -= ShowLevel;
+    }
+
+    private void ShowLevel()
+    {
+        if (levelText is not null)
+            levelText.Value = QxLocalizationManager.Instance.GetLocalText(localizationKey) + (_levelManager.CurrentLevel + 1);
+    }
 
     /// <summary>
     /// Writes the balance once, on the first frame or when coins arrive before it (those paid for
