@@ -129,11 +129,18 @@ public sealed class DesktopWindowTests : IDisposable
         using var before = new Picture(files[0]);
         using var during = new Picture(files[1]);
         Assert.Equal((540, 960), (before.Width, before.Height));
-        // The notice: a dark slate pill across the lower part of the picture.
+        // The notice: a dark slate pill wherever it stands clear of the buttons, on the second picture only.
         static bool Slate(Color c) => c.R < 90 && c.G < 100 && c.B < 120 && c.B > c.R + 10;
-        var noticeBefore = before.Count(120, 720, 300, 50, Slate);
-        var noticeDuring = during.Count(120, 720, 300, 50, Slate);
-        Assert.True(noticeDuring > noticeBefore + 5000, $"the notice shows {noticeDuring} slate pixels, against {noticeBefore} before it");
+        var notice = 0;
+        for (var y = 0; y < during.Height; y++)
+        {
+            for (var x = 0; x < during.Width; x++)
+            {
+                if (Slate(during[x, y]) && !Slate(before[x, y]))
+                    notice++;
+            }
+        }
+        Assert.True(notice > 5000, $"the notice shows only {notice} slate pixels that the picture before it did not have");
 
         using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "SavesJson.json")));
         var switches = save.RootElement.GetProperty("States").GetProperty("Quorvane.Managers.GameSettingsSystem.GameSettingsManager");
