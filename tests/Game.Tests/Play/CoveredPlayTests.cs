@@ -60,16 +60,7 @@ public sealed class CoveredPlayTests : IDisposable
         var room = Level.MapModel!.AllRooms.First(candidate => candidate.roomObjects.Length > 0);
         var where = room.Name["Room".Length..].Split('_').Select(int.Parse).ToArray();
         var from = ScreenPoint(Level.PlayerModel!.Transform.Position + new Vector3(0, HeroTemplates.ChestHeight, 0));
-        var to = ScreenPoint(MapLayout.RoomCentre(where[0], where[1]));
-        Harness.PointerDown(from);
-        Harness.Step();
-        for (var step = 1; step <= 6; step++)
-        {
-            Harness.MovePointer(Vector2.Lerp(from, to, step / 6f));
-            Harness.Step();
-        }
-        Harness.PointerUp(to);
-        Harness.Step();
+        PlayHost.Drag(Harness, from, ScreenPoint(MapLayout.RoomCentre(where[0], where[1])));
     }
 
     [Theory]

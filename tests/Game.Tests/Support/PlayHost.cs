@@ -125,17 +125,20 @@ internal sealed class PlayHost : IDisposable
     public Vector2 RoomPoint(RoomRef room) => ScreenPoint(Dropkeep.Game.Scenes.Templates.MapLayout.RoomCentre(room.Tower, room.Floor));
 
     /// <summary>Presses on <paramref name="from"/>, carries the pointer to <paramref name="to"/> over a few frames and lets go.</summary>
-    public void Drag(Vector2 from, Vector2 to)
+    public void Drag(Vector2 from, Vector2 to) => Drag(Harness, from, to);
+
+    /// <summary>The same carry in any running game.</summary>
+    public static void Drag(EngineHarness harness, Vector2 from, Vector2 to)
     {
-        Harness.PointerDown(from);
-        Harness.Step();
+        harness.PointerDown(from);
+        harness.Step();
         for (var step = 1; step <= 6; step++)
         {
-            Harness.MovePointer(Vector2.Lerp(from, to, step / 6f));
-            Harness.Step();
+            harness.MovePointer(Vector2.Lerp(from, to, step / 6f));
+            harness.Step();
         }
-        Harness.PointerUp(to);
-        Harness.Step();
+        harness.PointerUp(to);
+        harness.Step();
     }
 
     /// <summary>Lets the camera finish its glide onto the default view.</summary>
