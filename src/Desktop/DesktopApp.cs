@@ -366,6 +366,7 @@ public sealed class DesktopApp
             device.FullScreen = !window.FullScreen;
         window.ShowFullScreen(device.FullScreen);
         window.Follow();
+        window.ShowIconWhenDrawn();
         device.HasFocus = window.HasFocus;
     }
 

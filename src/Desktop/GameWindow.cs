@@ -25,13 +25,16 @@ public sealed class GameWindow : IDisposable
     private ScreenArea _windowed;
     private long _settledAt;
 
+    /// <summary>The icon being drawn on a worker, until it is shown.</summary>
+    private Task<Image>? _icon;
+
     public GameWindow(int width, int height)
     {
         // raylib's own notices would repeat what the host reports once in its own words.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        _icon = Task.Run(WindowIcon.Draw);
         Raylib.InitWindow(width, height, Title);
-        WindowIcon.Apply();
         Raylib.SetWindowMinSize(90, 160);
         // Escape belongs to the game (its back key); only the close button closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -80,6 +83,17 @@ public sealed class GameWindow : IDisposable
         if (!fullScreen)
             _settledAt = Stopwatch.GetTimestamp() + (long)(SettlingTime.TotalSeconds * Stopwatch.Frequency);
         Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Gives the window its icon once it is drawn (between frames, so no frame waits for it).</summary>
+    public void ShowIconWhenDrawn()
+    {
+        if (_icon is not { IsCompleted: true } drawn)
+            return;
+        _icon = null;
+        var image = drawn.Result;
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Notes where the window is while it is a window, once per frame, to be remembered when the run ends.</summary>
@@ -155,5 +169,10 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(0);
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        if (_icon is { } drawing)
+            Raylib.UnloadImage(drawing.Result);
+        Raylib.CloseWindow();
+    }
 }

@@ -4,7 +4,8 @@ namespace Dropkeep.Desktop;
 
 /// <summary>
 /// The window's icon, drawn here: the game's coin (a gold disc in a darker rim, with a white shine),
-/// drawn large and scaled down so its edge is smooth.
+/// drawn large and scaled down so its edge is smooth. Drawing it touches no window, so it is done on
+/// a worker while the window opens.
 /// </summary>
 public static class WindowIcon
 {
@@ -14,13 +15,6 @@ public static class WindowIcon
     private static readonly Color Rim = new(183, 149, 11, 255);
     private static readonly Color Gold = new(241, 196, 15, 255);
     private static readonly Color Shine = new(255, 255, 255, 220);
-
-    public static void Apply()
-    {
-        var image = Draw();
-        Raylib.SetWindowIcon(image);
-        Raylib.UnloadImage(image);
-    }
 
     /// <summary>The icon as an image of <see cref="Size"/> pixels a side; the caller unloads it.</summary>
     public static Image Draw()
