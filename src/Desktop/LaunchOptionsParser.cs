@@ -52,10 +52,12 @@ public static class LaunchOptionsParser
           --version             Show the version.
           --help                Show this text.
 
-        Controls: drag the hero with the mouse (or a finger) and drop him into a room.
-        Escape is the back key; Space or Enter presses the window's main button; M turns
-        the sound off and on; F11 or Alt+Enter fills the screen; F12 saves a screenshot
-        into the pictures folder.
+        Controls: drag the hero with the mouse (or a finger) and drop him into a room, or
+        in play move the room cursor with the arrow keys (or 1 to 9) and drop him with
+        Enter or Space; H asks for a hint, R restarts. Escape is the back key; Space or
+        Enter presses a window's main button; M turns the sound off and on; F11 or
+        Alt+Enter fills the screen; F12 saves a screenshot into the pictures folder. The
+        README lists every key.
 
         Exit codes: 0 after a normal quit; 1 nothing to run; 2 no display; 3 a broken
         configuration, level, text table, privacy policy or sound file; 4 the data folder
