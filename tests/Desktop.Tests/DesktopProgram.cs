@@ -34,4 +34,22 @@ internal static class DesktopProgram
             start.ArgumentList.Add(argument);
         return start;
     }
+
+    /// <summary>
+    /// The same start with Ctrl+C's signal set back to its default. A program started in the background
+    /// of a shell without job control (as test runners often are) inherits an ignored SIGINT, which .NET
+    /// leaves ignored; a Ctrl+C only ever reaches a program started in the foreground, so a test of it
+    /// starts the program as one would be.
+    /// </summary>
+    public static ProcessStartInfo AsForeground(ProcessStartInfo start)
+    {
+        var arguments = start.ArgumentList.ToList();
+        start.ArgumentList.Clear();
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add(start.FileName);
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        start.FileName = "env";
+        return start;
+    }
 }

@@ -15,7 +15,7 @@ public sealed class QuitSignalTests : IDisposable
     [InlineData(Interrupt)]
     public void ASignalEndsAHeadlessRunThroughItsQuitPath(int signal)
     {
-        using var game = new RunningDesktop(["--headless", "--fixed-step", "--autoplay", "--data-dir", _data]);
+        using var game = new RunningDesktop(["--headless", "--fixed-step", "--autoplay", "--data-dir", _data], inForeground: true);
         game.WaitForLine("level 1: won");
 
         game.Signal(signal);

@@ -14,7 +14,8 @@ public sealed class RunningDesktop : IDisposable
     private readonly Lock _linesLock = new();
 
     /// <param name="environment">Variables set (or, with no value, removed) for the program.</param>
-    public RunningDesktop(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="inForeground">Start it with Ctrl+C's signal at its default, as a program started in the foreground has it.</param>
+    public RunningDesktop(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, bool inForeground = false)
     {
         var start = DesktopProgram.StartInfo(AppContext.BaseDirectory, arguments);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
@@ -24,6 +25,8 @@ public sealed class RunningDesktop : IDisposable
             else
                 start.Environment[name] = value;
         }
+        if (inForeground)
+            DesktopProgram.AsForeground(start);
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, line) => Keep(line.Data);
         _process.ErrorDataReceived += (_, line) => Keep(line.Data);
