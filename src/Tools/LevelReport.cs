@@ -32,7 +32,8 @@ internal sealed record LevelReport(
         string.Join(" ", Kinds.Select(kind => ObjectKinds.Of(kind).FileName)),
         Solution.IsWinnable ? "yes" : "no",
         Solution.Route is { } route ? route.Drops.ToString(CultureInfo.InvariantCulture) : "-",
-        Solution.Route?.SmallestMargin is { } margin ? margin.ToString(CultureInfo.InvariantCulture) : "-",
+        // A margin the budget did not let the solver prove the largest is one that holds at least.
+        Solution.Route?.SmallestMargin is { } margin ? (Solution.MarginIsLargest ? "" : ">=") + margin.ToString(CultureInfo.InvariantCulture) : "-",
         $"{Percent(Solution.WinnableDrawShare)} of {Solution.DrawCount}",
     ];
 

@@ -146,6 +146,42 @@ public sealed class LevelSolverTests
         Assert.Equal([B], solution.WinningDrops);
     }
 
+    /// <summary>The largest building the files allow, three enemies to each of its fifteen rooms: with these healths every order wins.</summary>
+    private static LevelMap EveryOrderWins() => new()
+    {
+        Name = "Test",
+        HeroStart = new RoomRef(0, 0),
+        Towers = [.. Enumerable.Range(0, 4).Select(tower => new LevelTower
+        {
+            Rooms = [.. Enumerable.Range(0, 4).Select(floor => tower == 0 && floor == 0
+                ? new LevelRoom()
+                : Necessary(Enemy(1 + ((tower + floor) % 5)), Enemy(2 + floor), Enemy(3 + tower)))],
+        })],
+    };
+
+    [Fact]
+    public void ALevelWhoseEveryOrderWinsIsAnsweredAtTheLargestSizeTheFilesAllow()
+    {
+        var solution = LevelSolver.Solve(EveryOrderWins(), 30);
+
+        Assert.True(solution.IsWinnable);
+        Assert.True(solution.MarginIsLargest);
+        Assert.Equal(45, solution.Route!.Drops);
+        Assert.Equal(45, solution.Route.Steps.Count(step => step.Outcome == DropOutcome.Won));
+    }
+
+    [Fact]
+    public void AQuestionBeyondItsBudgetIsRefusedNamingTheMap()
+    {
+        var map = EveryOrderWins();
+
+        var refused = Assert.Throws<LevelTooLargeException>(() => LevelSolver.Solve(map, 30, new SolverBudget(MaxDrops: 1_000)));
+        Assert.StartsWith("Test:", refused.Message);
+        using var cancelled = new CancellationTokenSource();
+        cancelled.Cancel();
+        Assert.Throws<LevelTooLargeException>(() => LevelSolver.Solve(map, 30, new SolverBudget(Cancellation: cancelled.Token)));
+    }
+
     [Fact]
     public void EnemyListsThatCombineIntoTooManyDrawsAreRefusedNamingTheMap()
     {

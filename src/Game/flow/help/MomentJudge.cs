@@ -16,7 +16,8 @@ internal sealed class MomentJudge(LevelMap map, int startHealth, MomentReader re
     /// <summary>Set before a question is handed to the worker, whose lock makes it seen there.</summary>
     public TimeSpan Budget { get; set; } = budget;
 
-    private readonly LevelModel _model = new(map, startHealth);
+    // Kept for the level: what one answer learns speeds up the next (the worker asks one at a time).
+    private LevelSolverSession? _solver;
 
     public Advice Judge(int[] moment)
     {
@@ -24,7 +25,9 @@ internal sealed class MomentJudge(LevelMap map, int startHealth, MomentReader re
         PositionSolution solution;
         try
         {
-            solution = LevelSolver.SolveFrom(_model, reader.ToMoment(_model, moment));
+            _solver ??= new LevelSolverSession(new LevelModel(map, startHealth));
+            // The solver stops at the budget by itself, so a hard moment does not keep the worker from the next.
+            solution = _solver.Solve(reader.ToMoment(_solver.Model, moment), new SolverBudget(MaxTime: Budget));
         }
         catch (LevelTooLargeException)
         {

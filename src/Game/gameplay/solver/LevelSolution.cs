@@ -21,4 +21,12 @@ public sealed record LevelSolution(
     SolverRoute? Route,
     IReadOnlyList<int> RouteDraw,
     SolverRoute? Attempt,
-    IReadOnlyList<int> AttemptDraw);
+    IReadOnlyList<int> AttemptDraw)
+{
+    /// <summary>
+    /// Whether <paramref name="Route"/>'s smallest margin is proven the largest a shortest win can
+    /// keep; false when the budget ran out while looking for a safer one (the margin given is then
+    /// only one that holds).
+    /// </summary>
+    public bool MarginIsLargest { get; init; } = true;
+}

@@ -9,64 +9,116 @@ namespace Dropkeep.Game.Gameplay.Solver;
 /// followed by the enemies' redraw at its worst, and the paid extra life never counts. The player
 /// sees the enemies' drawn healths, so a draw counts as won when some way of playing wins whatever
 /// the enemies draw after a resurrection. Chests' coins do not matter for winning.
+/// <para>
+/// Every question has a <see cref="SolverBudget"/> (by default about a second of one core, the
+/// same number of drops on every machine) and is answered within it or refused with a
+/// <see cref="LevelTooLargeException"/> naming the level; memory stays bounded (see
+/// <see cref="SolverBudget"/>). The methods touch no engine object, so any thread may ask.
+/// </para>
 /// </summary>
 public static class LevelSolver
 {
     /// <summary>Solves the level for every initial draw of its enemies' healths, with the first level's tutorial running.</summary>
-    /// <exception cref="LevelTooLargeException">The level has too many draws or positions to prove (any method here may throw it).</exception>
-    public static LevelSolution Solve(LevelMap map, int startHealth)
+    /// <exception cref="LevelTooLargeException">The level has too many draws, or its answer needs more than <paramref name="budget"/>.</exception>
+    public static LevelSolution Solve(LevelMap map, int startHealth, SolverBudget? budget = null)
     {
-        var search = new RouteSearch(new LevelModel(map, startHealth));
-        var draws = search.Draws;
-        var share = 0.0;
-        LevelMoment? routeStart = null, attemptStart = null;
-        int[]? routeDraw = null, attemptDraw = null;
-        var hardest = default(SearchValue);
-        for (var index = 0; index < draws.Count; index++)
-        {
-            var start = search.Model.Start(draws.Healths[index]);
-            var value = search.Evaluate(start);
-            if (value.Wins)
-            {
-                share += draws.Chances[index];
-                if (routeStart is null || hardest.IsBetterThan(value))
-                    (hardest, routeStart, routeDraw) = (value, start, draws.Healths[index]);
-            }
-            else if (attemptStart is null)
-            {
-                (attemptStart, attemptDraw) = (start, draws.Healths[index]);
-            }
-        }
-        return new LevelSolution(
-            IsWinnable: attemptStart is null,
-            DrawCount: draws.Count,
-            WinnableDrawShare: Math.Min(1.0, share),
-            Route: routeStart is null ? null : Trace(search, routeStart),
-            RouteDraw: routeDraw ?? [],
-            Attempt: attemptStart is null ? null : Trace(search, attemptStart),
-            AttemptDraw: attemptDraw ?? []);
+        var search = Refusing(map, () => new RouteSearch(new LevelModel(map, startHealth)));
+        search.Begin(budget ?? SolverBudget.Default);
+        return Refusing(map, () => Solve(search));
     }
 
-    /// <summary>Solves the level from one moment of play of <paramref name="model"/>, as the game stands then.</summary>
-    public static PositionSolution SolveFrom(LevelModel model, LevelMoment moment)
+    /// <summary>
+    /// Solves the level from any moment of play of <paramref name="model"/> (a drop due, a boss
+    /// resurrection due, a lost or won level): whether a certain win remains, its route (the
+    /// shortest, then the safest; without a win the longest attempt) and which drops keep it.
+    /// The answer comes within <paramref name="budget"/> or the question is refused. To ask about
+    /// many moments of one level, a <see cref="LevelSolverSession"/> keeps what it learns.
+    /// </summary>
+    /// <exception cref="LevelTooLargeException">The answer needs more than <paramref name="budget"/>.</exception>
+    public static PositionSolution SolveFrom(LevelModel model, LevelMoment moment, SolverBudget? budget = null) =>
+        new LevelSolverSession(model).Solve(moment, budget);
+
+    /// <summary>The winning drops are worked out when first read, within a budget of their own like the question's.</summary>
+    internal static PositionSolution SolveFrom(RouteSearch search, LevelMoment moment, SolverBudget budget)
     {
-        var search = new RouteSearch(model);
+        Func<LevelMoment, Func<IReadOnlyList<RoomRef>>> winningDrops = from => () =>
+        {
+            search.Begin(budget);
+            return Refusing(search.Model.Map, () => WinningDrops(search, from));
+        };
         var useful = UsefulDrops(search, moment);
         if (moment.Won)
             return new PositionSolution(true, new SolverRoute([], true), useful);
-        if (moment.HeroDead && !moment.BossResurrectionDue)
+        if (moment.IsLost)
             return new PositionSolution(false, new SolverRoute([], false), useful);
         if (moment.BossResurrectionDue)
         {
             var value = search.HardestRedraw(moment, out var revived, out _);
-            return new PositionSolution(value.Wins, Trace(search, revived), UsefulDrops(search, revived), () => WinningDrops(search, revived));
+            return new PositionSolution(value.Wins, Trace(search, revived), UsefulDrops(search, revived), winningDrops(revived));
         }
-        return new PositionSolution(search.Evaluate(moment).Wins, Trace(search, moment), useful, () => WinningDrops(search, moment));
+        var wins = search.Wins(moment);
+        return new PositionSolution(wins, Trace(search, moment), useful, winningDrops(moment));
+    }
+
+    internal static T Refusing<T>(LevelMap map, Func<T> question)
+    {
+        try
+        {
+            return question();
+        }
+        catch (SearchTooLargeException tooLarge)
+        {
+            throw new LevelTooLargeException($"{map.Name}: {tooLarge.Message} to search, too many to prove the level");
+        }
+    }
+
+    private static LevelSolution Solve(RouteSearch search)
+    {
+        var draws = search.Draws;
+        var share = 0.0;
+        var starts = new LevelMoment[draws.Count];
+        var shortest = new int?[draws.Count];
+        var longest = -1;
+        search.CheckAffordable(search.Model.Start(draws.Healths[0]));
+        for (var index = 0; index < draws.Count; index++)
+        {
+            search.Spend();
+            starts[index] = search.Model.Start(draws.Healths[index]);
+            shortest[index] = search.ShortestWin(starts[index]);
+            if (shortest[index] is { } drops)
+            {
+                share += draws.Chances[index];
+                longest = Math.Max(longest, drops);
+            }
+        }
+        // The hardest winnable draw: its shortest win is the longest, then the tightest.
+        int? route = null;
+        var hardest = default(SearchValue);
+        for (var index = 0; index < draws.Count; index++)
+        {
+            if (shortest[index] != longest)
+                continue;
+            var value = search.Evaluate(starts[index]);
+            if (route is null || hardest.IsBetterThan(value))
+                (route, hardest) = (index, value);
+        }
+        var attempt = Array.FindIndex(shortest, drops => drops is null);
+        return new LevelSolution(
+            IsWinnable: attempt < 0,
+            DrawCount: draws.Count,
+            WinnableDrawShare: Math.Min(1.0, share),
+            Route: route is { } won ? Trace(search, starts[won]) : null,
+            RouteDraw: route is { } drawn ? draws.Healths[drawn] : [],
+            Attempt: attempt >= 0 ? Trace(search, starts[attempt]) : null,
+            AttemptDraw: attempt >= 0 ? draws.Healths[attempt] : [])
+        {
+            MarginIsLargest = !search.MarginCut,
+        };
     }
 
     private static List<RoomRef> WinningDrops(RouteSearch search, LevelMoment moment) =>
         [.. Enumerable.Range(0, search.Model.Rooms.Count)
-            .Where(room => search.IsUsefulDrop(moment, room) && search.EvaluateDrop(moment, room).Wins)
+            .Where(room => search.IsUsefulDrop(moment, room) && search.DropWins(moment, room))
             .Select(room => search.Model.Rooms[room])];
 
     private static List<RoomRef> UsefulDrops(RouteSearch search, LevelMoment moment) =>
