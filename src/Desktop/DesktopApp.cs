@@ -326,7 +326,7 @@ public sealed class DesktopApp
             var isLast = runtime.Device.QuitRequested || _options.Frames == frame;
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(GameWindow.BarColour);
+            WindowBars.Clear(letterbox);
             drawer.Draw(letterbox);
             foreach (var file in captures[frame])
                 picturesWritten &= ScreenCapture.Write(file, HostConsole.Error);
@@ -347,8 +347,9 @@ public sealed class DesktopApp
         {
             // Closed by the window's button: the picture on screen is the last frame; draw it again to keep it.
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(GameWindow.BarColour);
-            drawer.Draw(window.LetterboxFor(runtime.Device.ScreenAspects));
+            var fitted = window.LetterboxFor(runtime.Device.ScreenAspects);
+            WindowBars.Clear(fitted);
+            drawer.Draw(fitted);
             picturesWritten &= ScreenCapture.Write(closing, HostConsole.Error);
             Raylib.EndDrawing();
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dropkeep.Desktop.Sandbox;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
+using Dropkeep.Game.Scenes.Art;
 using RaylibColor = Raylib_cs.Color;
 
 namespace Dropkeep.Desktop.Tests;
@@ -42,7 +43,13 @@ public sealed class SandboxWindowTests : IDisposable
         return new Vector2(point.X + letterbox.X, point.Y + letterbox.Y);
     }
 
-    private static bool IsBar(RaylibColor c) => c.R == GameWindow.BarColour.R && c.G == GameWindow.BarColour.G && c.B == GameWindow.BarColour.B;
+    /// <summary>A pixel of the bars: the game's sky as it runs from the top of the window to its bottom, at this row.</summary>
+    private static bool IsBar(RaylibColor c, int row, int height)
+    {
+        var sky = Dropkeep.Engine.Color.Lerp(GameSky.Top, GameSky.Bottom, row / (float)(height - 1));
+        static bool Near(byte value, float expected) => Math.Abs(value - expected * 255) <= 3;
+        return Near(c.R, sky.R) && Near(c.G, sky.G) && Near(c.B, sky.B);
+    }
 
     private static bool IsBetween(RaylibColor c, RaylibColor a, RaylibColor b)
     {
@@ -94,13 +101,17 @@ public sealed class SandboxWindowTests : IDisposable
         // Bars beside a picture narrower than the window, none when it fills the window.
         if (letterbox.X > 0)
         {
-            Assert.True(IsBar(picture[letterbox.X / 2, height / 2]), "no bar left of the picture");
-            Assert.True(IsBar(picture[width - 1 - letterbox.X / 2, height / 2]), "no bar right of the picture");
-            Assert.False(IsBar(picture[letterbox.X + 1, height / 2]), "the bar covers the picture's edge");
+            foreach (var row in new[] { height / 8, height / 2, height * 7 / 8 })
+            {
+                Assert.True(IsBar(picture[letterbox.X / 2, row], row, height), $"no sky left of the picture at row {row}: {picture[letterbox.X / 2, row]}");
+                Assert.True(IsBar(picture[width - 1 - letterbox.X / 2, row], row, height), $"no sky right of the picture at row {row}");
+            }
+            Assert.False(IsBar(picture[letterbox.X + 1, height / 2], height / 2, height), "the bar covers the picture's edge");
         }
         else
         {
-            Assert.Equal(0, picture.Count(0, 0, 2, height, IsBar));
+            // Below the picture's own sky: its panel, its ground, its buttons, never the bars' sky.
+            Assert.Equal(0, Enumerable.Range(height / 2, height / 2).Count(row => IsBar(picture[0, row], row, height)));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dropkeep.Engine;
+using Dropkeep.Game.Scenes.Art;
 
 namespace Dropkeep.Game.Scenes;
 
@@ -14,8 +15,8 @@ public static class SplashArt
     private const float TitleSize = 168;
     private const int SkyBands = 32;
 
-    private static readonly Color SkyTop = Color.FromHex("#4FB3FF");
-    private static readonly Color SkyBottom = Color.FromHex("#BDE8FF");
+    private static readonly Color SkyTop = GameSky.Top;
+    private static readonly Color SkyBottom = GameSky.Bottom;
     private static readonly Color FarHill = Color.FromHex("#7CC576");
     private static readonly Color NearHill = Color.FromHex("#5AA85A");
     private static readonly Color Cloud = Color.FromHex("#FFFFFFE6");

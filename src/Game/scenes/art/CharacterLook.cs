@@ -22,6 +22,9 @@ internal sealed record CharacterLook
 
     public Color? Belt { get; init; }
 
+    /// <summary>How high the eyes sit on the face, as a share of the head's radius: lower under a helmet's rim.</summary>
+    public float EyeLevel { get; init; } = 0.12f;
+
     /// <summary>Hats, hair, weapons, shields: added to the built parts.</summary>
     public Action<CharacterParts>? Dress { get; init; }
 }

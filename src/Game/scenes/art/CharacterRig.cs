@@ -57,7 +57,7 @@ internal static class CharacterRig
         var head = Part(body, "Head", new Vector3(0, 0.74f, 0));
         var headRadius = 0.22f * look.HeadSize;
         Sphere(head, "Face", new Vector3(0, 0.02f, 0), headRadius, look.Head);
-        Eyes(head, headRadius, facing);
+        Eyes(head, headRadius, facing, look.EyeLevel);
 
         var shoulder = halfWidth + 0.05f;
         var armFront = Arm(body, "ArmFront", new Vector3(facing * shoulder, 0.5f, 0), arms, look.Head, out var handFront);
@@ -89,15 +89,25 @@ internal static class CharacterRig
         return parts;
     }
 
-    /// <summary>Two eyes on the front of the head, glancing towards the side the character faces.</summary>
-    private static void Eyes(Transform head, float radius, float facing)
+    /// <summary>
+    /// Two eyes on the front of the head, either side of its middle as the camera sees it: set back a
+    /// little against the turn towards the side the character faces, so the far eye still shows from
+    /// the front. The pupils glance that way.
+    /// </summary>
+    private static void Eyes(Transform head, float radius, float facing, float level)
     {
+        const float apart = 24f;
+        const float turnedBack = 10f;
         for (var side = -1; side <= 1; side += 2)
         {
-            var x = side * radius * 0.36f + facing * radius * 0.18f;
-            var white = Sphere(head, side < 0 ? "EyeL" : "EyeR", new Vector3(x, radius * 0.12f, -radius * 0.82f), radius * 0.2f, Palette.EyeWhite);
-            white.Transform.LocalScale = new Vector3(1, 1.2f, 0.6f);
-            var pupil = Sphere(white.Transform, "Pupil", new Vector3(facing * radius * 0.06f, 0, -radius * 0.12f), radius * 0.11f, Palette.Ink);
+            var azimuth = (side * apart - facing * turnedBack) * MathF.PI / 180f;
+            var around = radius * 0.9f;
+            var at = new Vector3(MathF.Sin(azimuth) * around, radius * level, -MathF.Cos(azimuth) * around);
+            // Flattened against the face where it sits.
+            var eye = Part(head, side < 0 ? "EyeL" : "EyeR", at, new Vector3(0, -azimuth * 180f / MathF.PI, 0));
+            eye.LocalScale = new Vector3(1, 1.2f, 0.6f);
+            Sphere(eye, "White", Vector3.Zero, radius * 0.2f, Palette.EyeWhite);
+            var pupil = Sphere(eye, "Pupil", new Vector3(facing * radius * 0.06f, 0, -radius * 0.12f), radius * 0.11f, Palette.Ink);
             pupil.Unlit = true;
         }
     }

@@ -5,8 +5,8 @@ namespace Dropkeep.Game.Scenes.Art;
 /// <summary>The colours of the game's world, in one place.</summary>
 internal static class Palette
 {
-    public static readonly Color SkyTop = Color.FromHex("#4FB3FF");
-    public static readonly Color SkyBottom = Color.FromHex("#BDE8FF");
+    public static readonly Color SkyTop = GameSky.Top;
+    public static readonly Color SkyBottom = GameSky.Bottom;
     public static readonly Color Cloud = Color.FromHex("#FFFFFF");
     public static readonly Color FarHill = Color.FromHex("#7CC576");
     public static readonly Color NearHill = Color.FromHex("#5AA85A");

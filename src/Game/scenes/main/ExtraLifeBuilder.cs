@@ -21,7 +21,9 @@ public static class ExtraLifeBuilder
         UiKit.Ribbon(panel, LabelText.Localized(TextKeys.ExtraLifeTitle), ButtonStyle.Danger);
 
         var heart = UiKit.Place("Heart", panel, Top, new Vector2(380, 350), new Vector2(0, 330));
-        UiKit.Picture("HeartRim", heart, "heart", new Vector2(0.5f, 0.5f), new Vector2(410, 380), UiPalette.DangerLip, new Vector2(0, 6));
+        // The rim is raised so that round the sharp tip it stays as thin as along the lobes: grown and
+        // lowered, its tip would stick out under the face like a seam.
+        UiKit.Picture("HeartRim", heart, "heart", new Vector2(0.5f, 0.5f), new Vector2(400, 370), UiPalette.DangerLip, new Vector2(0, -6));
         UiKit.Picture("HeartFace", heart, "heart", new Vector2(0.5f, 0.5f), new Vector2(380, 350), UiPalette.Heart);
         UiKit.Picture("HeartShine", heart, "circle", new Vector2(0.3f, 0.25f), new Vector2(70, 44), Color.White.WithAlpha(0.5f));
         var beat = heart.GameObject.AddComponent<PulseTween>();

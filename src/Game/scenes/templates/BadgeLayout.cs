@@ -15,8 +15,8 @@ namespace Dropkeep.Game.Scenes.Templates;
 [ExecutionOrder(200)]
 internal sealed class BadgeLayout : Behaviour
 {
-    /// <summary>The width of a bold digit as a share of the font size, a little over the widest the game's fonts draw.</summary>
-    public const float DigitAdvance = 0.72f;
+    /// <summary>The width of a bold digit as a share of the font size: the game's fonts draw them about 0.59 wide, and a little is kept spare.</summary>
+    public const float DigitAdvance = 0.64f;
 
     /// <summary>Space kept between two badges and between a badge and the ceiling, in world units.</summary>
     public const float Gap = 0.06f;

@@ -20,27 +20,43 @@ internal static class ChestTemplate
     public const string CoinBurstEventName = "CoinBurst";
 
     private const string BodyPath = "ChestBody";
+
+    /// <summary>The dark lines between the planks.</summary>
+    private static readonly Color PlankLine = Color.FromHex("#5C3B06");
     private const string LidPath = "ChestBody/Lid";
     private const string TreasurePath = "ChestBody/Treasure";
 
     public static ChestCurrencyModel Build(Transform parent)
     {
         var root = new GameObject("Chest", parent);
-        var body = Part(root.Transform, "ChestBody", Vector3.Zero);
-        Box(body, "Base", new Vector3(0, 0.22f, 0), new Vector3(0.82f, 0.44f, 0.56f), Palette.ChestWood);
-        Box(body, "BandLow", new Vector3(0, 0.05f, 0), new Vector3(0.84f, 0.06f, 0.58f), Palette.Trim);
+        // Turned a little, as the characters are, so the arch of its lid shows from the front.
+        var body = Part(root.Transform, "ChestBody", Vector3.Zero, new Vector3(0, -28, 0));
+        // A box of planks on little feet, bound in gold at its corners, under a rounded lid: it must
+        // read as a chest from the front, where a flat lid shows only a box.
+        Box(body, "Base", new Vector3(0, 0.24f, 0), new Vector3(0.82f, 0.4f, 0.56f), Palette.ChestWood);
+        for (var plank = 1; plank <= 2; plank++)
+            Box(body, "Plank", new Vector3(0, 0.04f + plank * 0.133f, -0.282f), new Vector3(0.8f, 0.015f, 0.01f), PlankLine);
         for (var side = -1; side <= 1; side += 2)
-            Box(body, "Strap", new Vector3(side * 0.28f, 0.22f, 0), new Vector3(0.07f, 0.45f, 0.58f), Palette.Trim);
+        {
+            Box(body, "Corner", new Vector3(side * 0.4f, 0.24f, -0.27f), new Vector3(0.06f, 0.42f, 0.06f), Palette.Trim);
+            Box(body, "Foot", new Vector3(side * 0.33f, 0.025f, 0), new Vector3(0.12f, 0.05f, 0.5f), Palette.Frame);
+        }
+        Box(body, "BandLow", new Vector3(0, 0.1f, 0), new Vector3(0.84f, 0.05f, 0.58f), Palette.Trim);
         var treasure = Part(body, "Treasure", new Vector3(0, 0.44f, 0));
         treasure.LocalScale = Vector3.Zero;
         Box(treasure, "Glow", Vector3.Zero, new Vector3(0.72f, 0.05f, 0.46f), Palette.Flame).Unlit = true;
         for (var i = 0; i < 5; i++)
             Cylinder(treasure, "Coin", new Vector3((i - 2) * 0.12f, 0.04f + (i % 2) * 0.03f, (i % 3 - 1) * 0.1f), 0.06f, 0.025f, Palette.Coin);
         var lid = Part(body, "Lid", new Vector3(0, 0.44f, 0.28f));
-        Box(lid, "Top", new Vector3(0, 0.09f, -0.28f), new Vector3(0.82f, 0.18f, 0.56f), Palette.ChestWood);
+        // The lid's dome: a flattened drum lying along the chest, on a thin rim.
+        Box(lid, "Rim", new Vector3(0, 0.02f, -0.28f), new Vector3(0.84f, 0.04f, 0.58f), Palette.ChestWood);
+        var dome = Part(lid, "Dome", new Vector3(0, 0.04f, -0.28f), new Vector3(0, 0, 90));
+        dome.LocalScale = new Vector3(0.7f, 1, 1);
+        Cylinder(dome, "Top", Vector3.Zero, 0.28f, 0.82f, Palette.ChestWood);
         for (var side = -1; side <= 1; side += 2)
-            Box(lid, "Strap", new Vector3(side * 0.28f, 0.09f, -0.28f), new Vector3(0.07f, 0.19f, 0.58f), Palette.Trim);
-        Box(lid, "Lock", new Vector3(0, 0.0f, -0.575f), new Vector3(0.13f, 0.15f, 0.05f), Palette.Trim);
+            Cylinder(dome, "Strap", new Vector3(0, side * 0.28f, 0), 0.29f, 0.07f, Palette.Trim);
+        Box(lid, "Lock", new Vector3(0, 0.0f, -0.585f), new Vector3(0.14f, 0.17f, 0.05f), Palette.Trim);
+        Box(lid, "Keyhole", new Vector3(0, -0.01f, -0.612f), new Vector3(0.035f, 0.07f, 0.01f), Palette.Ink).Unlit = true;
 
         var coins = Part(root.Transform, "CoinBurst", new Vector3(0, 0.5f, 0), new Vector3(-90, 0, 0)).GameObject.AddComponent<ParticleEmitter>();
         coins.Shape = EmitterShape.Cone;

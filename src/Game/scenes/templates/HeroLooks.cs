@@ -26,6 +26,7 @@ internal static class HeroLooks
     private static readonly CharacterLook Knight = new()
     {
         Body = Palette.HeroBlue,
+        EyeLevel = HelmetEyeLevel,
         Legs = KnightLegs,
         Belt = Palette.Trim,
         Dress = parts =>
@@ -121,6 +122,7 @@ internal static class HeroLooks
     private static readonly CharacterLook Gladiator = new()
     {
         Body = Bronze,
+        EyeLevel = HelmetEyeLevel,
         Arms = Palette.Skin,
         Legs = Palette.Skin,
         Belt = Palette.Leather,
@@ -137,6 +139,9 @@ internal static class HeroLooks
             RoundShield(parts.HandBack, 0.23f, Bronze, BronzeDark);
         },
     };
+
+    /// <summary>Where the eyes sit under a helmet's rim, clear of it.</summary>
+    private const float HelmetEyeLevel = -0.2f;
 
     private static void Helmet(CharacterParts parts, Color shell, Color rim)
     {

@@ -9,7 +9,7 @@ using static Dropkeep.Game.Scenes.Art.ShapeKit;
 
 namespace Dropkeep.Game.Scenes.Templates;
 
-/// <summary>The blade trap, whose wheel of blades lunges and spins when it strikes, and the explosive barrel.</summary>
+/// <summary>The blade trap, a saw blade in a base that rears up and spins when it strikes, and the explosive barrel.</summary>
 internal static class TrapTemplates
 {
     public const float Reach = 0.95f;
@@ -26,20 +26,25 @@ internal static class TrapTemplates
     {
         var root = new GameObject("Trap_Blades", parent);
         var rig = Part(root.Transform, "Rig", Vector3.Zero);
+        // A saw blade rising out of a slot in a heavy base: half of it hidden in the base, its teeth
+        // bared above, so it reads as a blade and never as a fan on a stand.
         var trapBase = Part(rig, "Base", Vector3.Zero);
-        Box(trapBase, "Plinth", new Vector3(0, 0.14f, 0), new Vector3(0.75f, 0.28f, 0.62f), Palette.TrapBase);
-        Box(trapBase, "Cap", new Vector3(0, 0.3f, 0), new Vector3(0.6f, 0.05f, 0.5f), Palette.DarkSteel);
-        for (var side = -1; side <= 1; side += 2)
-            Box(trapBase, "Stripe", new Vector3(side * 0.22f, 0.14f, -0.315f), new Vector3(0.1f, 0.24f, 0.02f), Palette.Warning);
+        Box(trapBase, "Plinth", new Vector3(0, 0.15f, 0), new Vector3(0.95f, 0.3f, 0.6f), Palette.TrapBase);
+        Box(trapBase, "Lip", new Vector3(0, 0.31f, 0), new Vector3(1.0f, 0.04f, 0.64f), Palette.DarkSteel);
+        Box(trapBase, "Slot", new Vector3(0, 0.335f, 0), new Vector3(0.78f, 0.02f, 0.1f), Palette.Ink);
+        for (var stripe = -2; stripe <= 2; stripe++)
+            Box(trapBase, "Stripe", new Vector3(stripe * 0.18f, 0.15f, -0.305f), new Vector3(0.08f, 0.26f, 0.02f), Palette.Warning, new Vector3(0, 0, 30));
         var arm = Part(rig, "Arm", new Vector3(0, 0.3f, 0));
-        Cylinder(arm, "Post", new Vector3(0, 0.28f, 0), 0.06f, 0.56f, Palette.DarkSteel);
-        var wheel = Part(arm, "Wheel", new Vector3(0, 0.62f, -0.08f));
-        Cylinder(wheel, "Hub", Vector3.Zero, 0.1f, 0.08f, Palette.DarkSteel, new Vector3(90, 0, 0));
-        for (var i = 0; i < 3; i++)
+        var wheel = Part(arm, "Wheel", new Vector3(0, 0.12f, 0));
+        Cylinder(wheel, "Disc", Vector3.Zero, 0.36f, 0.035f, Palette.Steel, new Vector3(90, 0, 0));
+        Cylinder(wheel, "Shine", new Vector3(0, 0, -0.02f), 0.25f, 0.01f, Color.White.WithAlpha(0.5f), new Vector3(90, 0, 0)).Unlit = true;
+        Cylinder(wheel, "Hub", new Vector3(0, 0, -0.025f), 0.08f, 0.03f, Palette.DarkSteel, new Vector3(90, 0, 0));
+        const int teeth = 14;
+        for (var i = 0; i < teeth; i++)
         {
-            var spoke = Part(wheel, "Blade" + i, Vector3.Zero, new Vector3(0, 0, i * 120));
-            Box(spoke, "Steel", new Vector3(0, 0.26f, 0), new Vector3(0.1f, 0.4f, 0.025f), Palette.Steel);
-            Box(spoke, "Edge", new Vector3(0.06f, 0.3f, 0), new Vector3(0.04f, 0.34f, 0.02f), Color.White, new Vector3(0, 0, 8));
+            // Each tooth a small square turned on its corner at the rim, leaning the way the blade spins.
+            var tooth = Part(wheel, "Tooth" + i, Vector3.Zero, new Vector3(0, 0, i * 360f / teeth));
+            Box(tooth, "Steel", new Vector3(0.03f, 0.37f, 0), new Vector3(0.1f, 0.1f, 0.03f), Palette.Steel, new Vector3(0, 0, 30));
         }
 
         // The trap plays at its own pace, not the battle speed.
@@ -51,7 +56,7 @@ internal static class TrapTemplates
         var trap = root.AddComponent<TrapAttackModel>();
         trap.healthPoints = health;
         trap.animationController = animation;
-        trap.textAmountAnimated = CounterBadge.Add(root, Part(root.Transform, "CounterAnchor", new Vector3(0, 1.45f, 0)), Palette.TrapBadge);
+        trap.textAmountAnimated = CounterBadge.Add(root, Part(root.Transform, "CounterAnchor", new Vector3(0, 1.15f, 0)), Palette.TrapBadge);
         trap.interactedRoomObjectPosition = Part(root.Transform, "InteractionPoint", new Vector3(-Reach, 0, 0));
         FighterTraits.Add(root, trap, rig, SoundType.Battle_Start);
         return trap;
@@ -84,9 +89,9 @@ internal static class TrapTemplates
         blast.StartLifetime = new FloatRange(0.35f, 0.9f);
         blast.StartSpeed = new FloatRange(2f, 6.5f);
         blast.StartSize = new FloatRange(0.25f, 0.7f);
-        blast.StartColor = new ColorRange(Palette.Flame, Color.FromHex("#FF6A00"));
-        // Fire cooling into thin smoke.
-        blast.ColorOverLifetimeEnd = Color.FromHex("#5D4E4200");
+        // A white-hot flash of yellow and orange that burns out through red, never into a muddy smoke.
+        blast.StartColor = new ColorRange(Color.FromHex("#FFF6C2"), Color.FromHex("#FF9A1F"));
+        blast.ColorOverLifetimeEnd = Color.FromHex("#E8321E00");
         blast.Gravity = new Vector3(0, -3f, 0);
         blast.SimulationSpace = SimulationSpace.World;
         blast.MaxParticles = 80;
@@ -144,7 +149,7 @@ internal static class TrapTemplates
         return builder.Build();
     }
 
-    /// <summary>The wheel leans at the hero and spins hard: a chop, a sweep, a double jab.</summary>
+    /// <summary>The saw leans out of its slot at the hero and spins hard: a chop, a sweep, a double jab.</summary>
     private static AnimationClip Strike(ClipKit kit, int variant)
     {
         const float t = StrikeSeconds;
