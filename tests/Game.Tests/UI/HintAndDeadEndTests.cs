@@ -154,4 +154,19 @@ public sealed class HintAndDeadEndTests : IDisposable
         Assert.Null(AdScreens.RewardedVideo);
         Assert.False(Hand.IsShown);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheHintButtonStandsAsideWhileTheFirstLevelsGuideShowsTheDrops(bool firstLevelCompleted, bool hintShown)
+    {
+        _play = PlayHost.ShippedLevel(0, firstLevelCompleted, windows: true);
+        // After the first level was won, play starts from the menu.
+        if (firstLevelCompleted)
+            _play.StartPlay();
+        _play.Harness.StepFor(1);
+
+        Assert.True(Window.IsActiveWindow);
+        Assert.Equal(hintShown, Window.hintButton!.GameObject.ActiveInHierarchy);
+    }
 }

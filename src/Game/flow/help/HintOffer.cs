@@ -1,5 +1,6 @@
 using Ads;
 using Dropkeep.Engine;
+using Game.MainGame.Tutorial;
 using Managers;
 using Quorvane.Analytics;
 
@@ -10,7 +11,8 @@ namespace Dropkeep.Game.Flow.Help;
 /// video (skipped and failed videos give nothing, with the rewarded video's own notices); once the
 /// video has run to its end the pointing hand shows the next drop of that win. Where none remains
 /// the dead-end notice says so instead, for nothing. A press while the solver is still thinking
-/// about the moment is answered as soon as it knows; a moment it cannot decide gets no hint.
+/// about the moment is answered as soon as it knows; a moment it cannot decide gets no hint. While
+/// the first level's guide shows the drops itself, the hint button stands aside.
 /// </summary>
 public sealed class HintOffer : Behaviour
 {
@@ -18,6 +20,10 @@ public sealed class HintOffer : Behaviour
     public HintHand? hand;
     public DeadEndNotice? notice;
 
+    /// <summary>The hint button's object, hidden while the guide runs.</summary>
+    public GameObject? button;
+
+    private TutorialController? _guide;
     private bool _pressed;
     private bool _paid;
 
@@ -28,6 +34,15 @@ public sealed class HintOffer : Behaviour
     {
         if (advisor is not null)
             advisor.AdviceChanged += OnAdviceChanged;
+        // The level is built before the in-level window first shows.
+        _guide = World.FindFirst<TutorialController>();
+    }
+
+    protected override void OnUpdate()
+    {
+        var guiding = _guide is { IsDestroyed: false, Step: >= 1 and <= 3 };
+        if (button is not null && button.ActiveSelf == guiding)
+            button.SetActive(!guiding);
     }
 
     protected override void OnDestroy()

@@ -47,6 +47,7 @@ public static class InLevelBuilder
         notice.restartPulse = pulse;
         var offer = window.AddComponent<HintOffer>();
         offer.notice = notice;
+        offer.button = window.hintButton.GameObject;
         window.hint = offer;
         var lesson = window.AddComponent<LevelLesson>();
         (lesson.panel, lesson.line) = LessonPanel(root);
