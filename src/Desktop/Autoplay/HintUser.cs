@@ -36,7 +36,8 @@ public sealed class HintUser(int seed)
     public Button? ButtonToPress(MainGameWindow window, out int pause)
     {
         pause = 0;
-        if (!_due || window.hintButton is not { } button)
+        // A hint button standing aside (the first level's guide shows the drops) is not there to press.
+        if (!_due || window.hintButton is not { } button || !button.GameObject.ActiveInHierarchy || !button.IsInteractableInHierarchy)
             return null;
         _due = false;
         _pressed = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
 using Dropkeep.Game.Flow.Help;
+using Dropkeep.Platform.Notices;
 using UI;
 using UI.Tweens;
 
@@ -88,6 +89,8 @@ public static class InLevelBuilder
         var caption = UiKit.Label("HintCaption", rect, new Vector2(0.5f, 1), new Vector2(230, 56), LabelText.Localized(TextKeys.Hint), 38,
             Color.White, new Vector2(0, 44), outline: 3);
         UiKit.Fit(caption);
+        // The word belongs to the button: notices keep clear of it too.
+        caption.AddComponent<NoticeKeepClear>();
         return button;
     }
 
@@ -105,6 +108,8 @@ public static class InLevelBuilder
         var text = UiKit.Label(textRect, LabelText.Localized(TextKeys.DeadEnd), 40, Color.White, outline: 0);
         text.WordWrap = true;
         text.GameObject.AddComponent<UI.Widgets.TextFitter>();
+        // A notice that comes meanwhile finds a place clear of the line.
+        pill.GameObject.AddComponent<NoticeKeepClear>();
         pill.GameObject.SetActive(false);
         return group;
     }
