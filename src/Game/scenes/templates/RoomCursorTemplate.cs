@@ -7,7 +7,8 @@ using static Dropkeep.Game.Scenes.Templates.MapLayout;
 namespace Dropkeep.Game.Scenes.Templates;
 
 /// <summary>
-/// The keyboard's cursor: a bright gold frame over a dark rim round a room's open front, flat-lit
+/// The keyboard's cursor: the room lights up as it does under a carried hero (the same glow: this is
+/// where a drop goes), framed by a bright gold edge over a dark rim round its open front, flat-lit
 /// so it reads as drawn over the scene. Its origin is a room's floor centre.
 /// </summary>
 internal static class RoomCursorTemplate
@@ -21,6 +22,9 @@ internal static class RoomCursorTemplate
     public static GameObject Build()
     {
         var frame = new GameObject("RoomCursor");
+        var glow = DropMarksTemplate.TargetGlow();
+        glow.Transform.SetParent(frame.Transform, worldPositionStays: false);
+        glow.SetActive(true);
         Edges(frame.Transform, "Rim", Bar + 2 * RimWidth, Palette.Ink, 0.02f);
         Edges(frame.Transform, "Edge", Bar, Palette.Trim, 0);
         frame.SetActive(false);
