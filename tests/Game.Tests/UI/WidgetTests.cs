@@ -84,6 +84,20 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void AScreenshotsNoticeStaysLongEnoughToReadItsFileName()
+    {
+        var toast = ToastBuilder.Build();
+        _harness.Step();
+
+        ScreenshotNotice.Saved("Dropkeep 2026-12-25 10-00-00.png");
+        _harness.StepFor(2.5f);
+        Assert.Equal(1f, toast.canvasGroup!.Alpha);
+        _harness.StepFor(1f);
+
+        Assert.Equal(0f, toast.canvasGroup.Alpha);
+    }
+
+    [Fact]
     public void ToastsGoToTheToastOfTheOpenSceneAndNowhereWithoutOne()
     {
         _harness.RegisterScene("Plain", _ => { });

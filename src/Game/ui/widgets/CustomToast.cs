@@ -23,7 +23,8 @@ public sealed class CustomToast : Behaviour
             canvasGroup.Alpha = 0;
     }
 
-    public void Show(string message)
+    /// <param name="seconds">How long it stays fully shown, when not the usual <see cref="showTime"/>.</param>
+    public void Show(string message, float? seconds = null)
     {
         if (canvasGroup is null)
             return;
@@ -33,7 +34,7 @@ public sealed class CustomToast : Behaviour
             text.Value = message;
         Tween.Sequence()
             .Append(canvasGroup.TweenAlpha(1, animaTime))
-            .AppendInterval(showTime)
+            .AppendInterval(seconds ?? showTime)
             .Append(canvasGroup.TweenAlpha(0, animaTime))
             .SetRealTime(true)
             .SetTarget(this);
