@@ -246,7 +246,7 @@ public sealed class DesktopApp
     }
 
     private AutoPlayer? StartPlayer() =>
-        _options.Autoplay ? new AutoPlayer(_options.Seed, _options.AutoplayLevels, HostConsole.Print) : null;
+        _options.Autoplay ? new AutoPlayer(_options.Seed, _options.AutoplayLevels, HostConsole.Print, reproducible: _options.FixedStep) : null;
 
     /// <summary>Without a window nothing paces the loop; real-time runs keep to the target rate.</summary>
     private static void WaitForNextFrame(Stopwatch pacing, int targetFrameRate, int frame)

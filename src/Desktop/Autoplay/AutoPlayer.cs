@@ -3,7 +3,6 @@ using Ads;
 using Dropkeep.Engine;
 using Dropkeep.Game.Flow.Help;
 using Dropkeep.Game.Gameplay.Levels;
-using Dropkeep.Game.Gameplay.Solver;
 using Dropkeep.Platform.Ads;
 using Managers;
 using Managers.Loading;
@@ -24,8 +23,11 @@ namespace Dropkeep.Desktop.Autoplay;
 /// button brought no video, as with no fill), tries again after a defeat, goes shopping
 /// for skins from the menu (<see cref="ShopVisitor"/>), now and then asks for the hint and follows
 /// its hand (<see cref="HintUser"/>), watches rewarded videos or closes them early, and closes
-/// interstitials. Its choices come from its seed. It looks at a settled screen: while the game's
-/// solver is still thinking about the moment of play, it waits for the answer before the next frame.
+/// interstitials. Its choices come from its seed. It thinks off the main thread
+/// (<see cref="BackgroundSolver"/>), asking about each moment of play as soon as it stands, and
+/// plays on without an answer until one arrives, so no frame waits for it; only a reproducible
+/// run (a fixed step, where the same seed must play the same game on any machine) waits for the
+/// answers, its own and the game's hint's, before it acts.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -50,13 +52,18 @@ public sealed class AutoPlayer
     private bool _decision;
     private int _waitFrames;
     private LevelOnScreen? _level;
+    private readonly BackgroundSolver _solver = new();
+    private readonly bool _reproducible;
+    private bool _lookedAhead;
     // The offer whose video button it pressed last, and whether a video has been on the screen
     // since: a press that brought none cannot be paid, and a person goes on without the offer.
     private object? _paidOfferPressed;
     private bool _videoSincePaidOffer;
 
-    public AutoPlayer(int seed, int? levelsToWin, Action<string> print)
+    /// <param name="reproducible">The run takes fixed steps: wait for answers rather than play on without them.</param>
+    public AutoPlayer(int seed, int? levelsToWin, Action<string> print, bool reproducible = true)
     {
+        _reproducible = reproducible;
         _choices = new AutoplayChoices(seed);
         _levelsToWin = levelsToWin;
         _report = new AutoplayReport(print);
@@ -70,9 +77,11 @@ public sealed class AutoPlayer
     public void BeforeTick(Runtime runtime)
     {
         Attach(runtime);
-        // What the game shows after this frame hangs on the solver's answer: wait for it, so a seed
-        // plays the same game however fast the machine is.
-        World.FindFirst<LevelAdvisor>()?.WaitForAnswer(AnswerWait);
+        // What the game shows after this frame hangs on the hint's answer: a reproducible run waits
+        // for it, so a seed plays the same game however fast the machine is.
+        if (_reproducible)
+            World.FindFirst<LevelAdvisor>()?.WaitForAnswer(AnswerWait);
+        LookAhead();
         if (_gesture is not null && _gesture.Feed(runtime.Input))
             return;
         _gesture = null;
@@ -83,6 +92,25 @@ public sealed class AutoPlayer
         }
         _gesture = Decide(runtime);
         _gesture?.Feed(runtime.Input);
+    }
+
+    /// <summary>Asks about a moment of play as soon as it stands: the level's first, while its menu is still up, and each after a drop has settled.</summary>
+    private void LookAhead()
+    {
+        if (_level is null || !_level.IsOpen)
+        {
+            _level = LevelOnScreen.Find();
+            _lookedAhead = false;
+        }
+        if (_level is null || !_level.HeroFree)
+        {
+            _lookedAhead = false;
+            return;
+        }
+        if (_lookedAhead || _level.Moment() is not { } moment)
+            return;
+        _lookedAhead = true;
+        _solver.Ask(_level.Model, moment);
     }
 
     private void Attach(Runtime runtime)
@@ -204,26 +232,40 @@ public sealed class AutoPlayer
             _waitFrames = 0;
             return new Sequence(Gesture.Pause(look), Press(hintButton));
         }
-        var solution = level.Solve();
-        var room = HintUser.HandTarget ?? NextRoom(solution);
+        var room = HintUser.HandTarget;
+        if (room is null)
+        {
+            if (Plan(level) is not { } plan)
+                return null;
+            room = NextRoom(plan);
+        }
         if (room is not { } target)
             return null;
         var screen = new Vector2(runtime.Device.ScreenWidth, runtime.Device.ScreenHeight);
         return After(0.3, 0.9, new DragGesture(level.HeroPoint, () => level.RoomPoint(target), point => level.IsOver(target, point), screen));
     }
 
-    private RoomRef? NextRoom(PositionSolution solution)
+    /// <summary>The plan for the moment standing now, or none while the solver still thinks (a reproducible run waits for it).</summary>
+    private DropPlan? Plan(LevelOnScreen level)
     {
-        if (_mistakeDue)
+        if (level.Moment() is not { } moment)
+            return null;
+        _solver.Ask(level.Model, moment);
+        if (_solver.TryTake(moment, out var plan))
+            return plan;
+        if (_reproducible && _solver.Wait(AnswerWait) && _solver.TryTake(moment, out plan))
+            return plan;
+        return null;
+    }
+
+    private RoomRef? NextRoom(DropPlan plan)
+    {
+        if (_mistakeDue && plan.Losing.Count > 0)
         {
-            var losing = solution.UsefulDrops.Where(room => !solution.WinningDrops.Contains(room)).ToList();
-            if (losing.Count > 0)
-            {
-                _mistakeDue = false;
-                return _choices.Pick(losing);
-            }
+            _mistakeDue = false;
+            return _choices.Pick(plan.Losing);
         }
-        return solution.Route.Steps.Count > 0 ? solution.Route.Steps[0].Room : null;
+        return plan.Next;
     }
 
     /// <summary>The choice made once for this window (or advertisement) while it is on the screen.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Dropkeep.Engine;
 using Dropkeep.Game.Flow;
 using Dropkeep.Game.Gameplay.Levels;
-using Dropkeep.Game.Gameplay.Solver;
+using Dropkeep.Game.Gameplay.Rules;
 using Dropkeep.Game.Scenes.Templates;
 using Game.MainGame;
 using Game.MainGame.Animations;
@@ -42,6 +42,9 @@ public sealed class LevelOnScreen
     /// <summary>Whether this is still the level on the screen (a load replaces it).</summary>
     public bool IsOpen => !_controller.IsDestroyed;
 
+    /// <summary>Whether the hero is free: the moment of play stands (its numbers may still be counting to it).</summary>
+    public bool HeroFree => Hero.InteractionState == InteractionState.ReadyToInteract;
+
     /// <summary>Whether the hero can be picked up now: free, and no number still counting.</summary>
     public bool HeroReady => Hero.InteractionState == InteractionState.ReadyToInteract
         && !World.FindAll<TextAmountAnimated>().Any(counter => counter.IsCounting);
@@ -59,9 +62,11 @@ public sealed class LevelOnScreen
                && hit.GameObject == target.GameObject;
     }
 
-    /// <summary>What the solver says about the level as it stands.</summary>
-    public PositionSolution Solve() =>
-        LevelSolver.SolveFrom(_controller.Model!, LevelMomentReader.Read(_controller)!);
+    /// <summary>The rules of the level on the screen.</summary>
+    public LevelModel Model => _controller.Model!;
+
+    /// <summary>The moment of play as the level stands now; none before its objects have set themselves up.</summary>
+    public LevelMoment? Moment() => LevelMomentReader.Read(_controller);
 
     private RoomController Room(RoomRef room) =>
         _controller.MapModel!.AllRooms.First(candidate => candidate.Name == $"Room{room.Tower}_{room.Floor}");

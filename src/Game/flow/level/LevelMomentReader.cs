@@ -14,7 +14,10 @@ namespace Dropkeep.Game.Flow;
 /// </summary>
 public static class LevelMomentReader
 {
-    /// <summary>The moment of the level <paramref name="game"/> plays, or none while no level is built.</summary>
+    /// <summary>
+    /// The moment of the level <paramref name="game"/> plays, or none while no level is built or
+    /// some fighter still available shows no health yet (it draws it on its first frame).
+    /// </summary>
     public static LevelMoment? Read(MainGameController game)
     {
         if (game.Model is not { } model || game.PlayerModel is not { } hero || game.MapModel is not { } map)
@@ -31,7 +34,12 @@ public static class LevelMomentReader
             complete[index] = room.IsRoomComplete();
             var first = model.FirstObjectOf(index);
             for (var offset = 0; offset < model.ObjectCountOf(index); offset++)
-                objects[first + offset] = StandingOf(room.roomObjects[offset]);
+            {
+                var standing = StandingOf(room.roomObjects[offset]);
+                if (!standing.IsFinished && standing.Health < 1)
+                    return null;
+                objects[first + offset] = standing;
+            }
         }
         var dead = hero.InteractionState == InteractionState.Interacted;
         var tutorial = model.HasTutorial ? World.FindFirst<TutorialController>()?.Step ?? 0 : 0;
