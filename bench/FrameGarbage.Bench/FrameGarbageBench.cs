@@ -1,11 +1,13 @@
 using System.Globalization;
 using Dropkeep.Desktop;
+using Dropkeep.Desktop.Autoplay;
 using Dropkeep.Desktop.Fonts;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Sandbox;
 using Dropkeep.Engine;
 using Dropkeep.Game;
 using Dropkeep.Game.Scenes;
+using Managers.Loading;
 using Raylib_cs;
 
 namespace Dropkeep.FrameGarbage.Bench;
@@ -16,11 +18,19 @@ namespace Dropkeep.FrameGarbage.Bench;
 /// measured frame by frame on the main thread (the engine's tick and the host's drawing apart).
 /// A scene that moves on to another by itself before it is warm (the start scene opens the loading
 /// scene on its second frame) is opened again and, once its first frame is up, held still: its
-/// picture is drawn again and again without ticking.
+/// picture is drawn again and again without ticking. The level is played by the built-in player
+/// (its looking and deciding is not measured), and only its own frames count: the loads between
+/// levels are left out.
 /// </summary>
 public static class FrameGarbageBench
 {
     private const string Usage = "Usage: dotnet run -c Release --project bench/FrameGarbage.Bench -- [--warm N] [--frames N]";
+
+    /// <summary>The built-in player's default seed, so a run plays the same game.</summary>
+    private const int PlayerSeed = 20261224;
+
+    /// <summary>How many frames a played scene may take, loads included, to give its measured ones.</summary>
+    private const int PlayedFramesPerMeasured = 20;
 
     public static int Run(string[] args)
     {
@@ -84,7 +94,7 @@ public static class FrameGarbageBench
             {
                 GameScenes.Register(game.Scenes);
                 return GameContent.TryPrepare(game.Resources, HostConsole.Error);
-            });
+            }, Played: name == SceneKeys.MainSceneName);
         }
         yield return new SceneCase(SandboxScene.Name, sandbox =>
         {
@@ -115,11 +125,14 @@ public static class FrameGarbageBench
                 return true;
             runtime.Scenes.Load(scene.Name);
             using var drawer = new EngineDrawer(runtime, fonts, HostConsole.Warn);
+            var player = scene.Played ? new AutoPlayer(PlayerSeed, null, _ => { }) : null;
             var openedAt = -1;
             var tickBytes = new List<long>();
             var drawBytes = new List<long>();
-            for (var frame = 0; frame < warm + measured && !window.CloseRequested; frame++)
+            var lastFrame = scene.Played ? (warm + measured) * PlayedFramesPerMeasured : warm + measured;
+            for (var frame = 0; frame < lastFrame && tickBytes.Count < measured && !window.CloseRequested; frame++)
             {
+                player?.BeforeTick(runtime);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 drawer.PrepareFrame();
                 if (!holdStill || openedAt < 0)
@@ -133,7 +146,7 @@ public static class FrameGarbageBench
                 var open = runtime.Scenes.Active.Name == scene.Name;
                 if (open && openedAt < 0)
                     openedAt = frame;
-                if (!open && openedAt >= 0)
+                if (!open && openedAt >= 0 && player is null)
                     break;
                 if (open && frame >= Math.Max(openedAt, 0) + warm)
                 {
@@ -143,7 +156,7 @@ public static class FrameGarbageBench
             }
             if (tickBytes.Count == 0)
                 return false;
-            Report(holdStill ? scene.Name + ", held" : scene.Name, tickBytes, drawBytes);
+            Report(holdStill ? scene.Name + ", held" : player is null ? scene.Name : $"{scene.Name}, played ({player.LevelsWon} won)", tickBytes, drawBytes);
             return true;
         }
         finally

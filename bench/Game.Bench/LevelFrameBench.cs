@@ -2,26 +2,36 @@ using BenchmarkDotNet.Attributes;
 using Configs;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
-using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Scenes;
 using Dropkeep.Game.Scenes.Main;
 using Game.MainGame;
+using Game.MainGame.Animations;
 using Game.MainGame.MainGameObjects;
+using Game.MainGame.MainGameObjects.Player;
 using Managers;
 
 namespace Dropkeep.Game.Bench;
 
 /// <summary>
 /// One headless frame of the busiest shipped level in the middle of a battle: every room object
-/// breathing, the hero and his opponent counting, the camera following. The counters are made to
-/// count for a very long time, so every measured frame is a frame of that battle.
+/// breathing, the hero and his opponent counting at the shipped pace (so their numbers change
+/// during the measured frames), the camera following. Each iteration opens the level afresh and
+/// starts its first battle; an invocation then plays <see cref="CountingFrames"/> frames of the
+/// count, every one of them a frame of that battle.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class LevelFrameBench
 {
     private const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Frames of one invocation: half of the shipped one-second count, which the battle outlasts.</summary>
+    private const int CountingFrames = 30;
+
+    private const int WarmUpBattles = 40;
+
     private EngineHarness? _harness;
+    private PlayerModel? _hero;
 
     [GlobalSetup]
     public void Setup()
@@ -30,27 +40,48 @@ public class LevelFrameBench
         GameLaunch.Apply(new GameStartOptions());
         PersistentServices.Build();
         _harness.Step();
-        var data = DataManager.Instance;
-        data.battleAnimationData = new BattleAnimationData { textAnimationDurationSeconds = 1e6f, animationSpeed = data.GetBattleAnimationData.animationSpeed };
-        ManagersContainer.Instance.GetLevelManager.SetLevel(BusiestLevel(data));
+        ManagersContainer.Instance.GetLevelManager.SetLevel(BusiestLevel(DataManager.Instance));
         _harness.RegisterScene("Main", _ => MainSceneBuilder.BuildPlayPart());
-        _harness.LoadScene("Main");
+        // An iteration is one battle, so few frames run in all: warm the code up to its optimised
+        // form first with whole battles, as a session of play would.
+        for (var battle = 0; battle < WarmUpBattles; battle++)
+        {
+            StartBattle();
+            _harness.StepFor(3f);
+        }
+    }
+
+    [IterationSetup]
+    public void StartBattle()
+    {
+        _harness!.LoadScene("Main");
         _harness.Step(2);
         EventsContainer.Instance.StartGame();
         var game = World.FindFirst<MainGameController>()!;
+        _hero = game.PlayerModel!;
         var room = game.MapModel!.AllRooms.First(r => r.roomObjects.Length > 0 && r.roomObjects[0] is IBattler);
-        room.Interact(game.PlayerModel!);
-        // Past the attack runs and well into the counting.
-        _harness.StepFor(2f);
-        if (game.PlayerModel!.InteractionState != InteractionState.ActiveNow)
-            throw new InvalidOperationException("The battle ended before the measurement");
+        room.Interact(_hero);
+        // Past the attack runs, to the start of the counting.
+        _harness.StepUntil(() => World.FindAll<TextAmountAnimated>().Any(counter => counter.IsCounting), maxFrames: 600);
+        _harness.StepFor(TextAmountAnimated.StartDelaySeconds);
+    }
+
+    [IterationCleanup]
+    public void CheckTheBattleLasted()
+    {
+        if (_hero!.InteractionState != InteractionState.ActiveNow || !World.FindAll<TextAmountAnimated>().Any(counter => counter.IsCounting))
+            throw new InvalidOperationException("The count ended before the measured frames did");
     }
 
     [GlobalCleanup]
     public void Cleanup() => _harness?.Dispose();
 
-    [Benchmark]
-    public void OneFrameMidBattle() => _harness!.Runtime.Tick(FrameSeconds);
+    [Benchmark(OperationsPerInvoke = CountingFrames)]
+    public void OneFrameMidBattle()
+    {
+        for (var frame = 0; frame < CountingFrames; frame++)
+            _harness!.Runtime.Tick(FrameSeconds);
+    }
 
     private static int BusiestLevel(DataManager data)
     {

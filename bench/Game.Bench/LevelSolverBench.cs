@@ -6,7 +6,13 @@ using Dropkeep.Game.Progression.Config;
 
 namespace Dropkeep.Game.Bench;
 
-/// <summary>Solving every shipped level from scratch, as the level tool's check does: every draw, every route.</summary>
+/// <summary>
+/// Solving every shipped level from scratch, as the level tool's check does: every draw, every
+/// route. The search is budgeted (at most <see cref="EnemyDraws.MaxDraws"/> draws and
+/// <see cref="RouteSearch.MaxPositions"/> positions per level, past which it gives up with
+/// <see cref="LevelTooLargeException"/>); the shipped levels' searches all end well inside it, so
+/// this measures whole searches, never a budget running out.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class LevelSolverBench
