@@ -26,9 +26,6 @@ public static class FrameGarbageBench
 {
     private const string Usage = "Usage: dotnet run -c Release --project bench/FrameGarbage.Bench -- [--warm N] [--frames N]";
 
-    /// <summary>The built-in player's default seed, so a run plays the same game.</summary>
-    private const int PlayerSeed = 20261224;
-
     /// <summary>How many frames a played scene may take, loads included, to give its measured ones.</summary>
     private const int PlayedFramesPerMeasured = 20;
 
@@ -125,7 +122,7 @@ public static class FrameGarbageBench
                 return true;
             runtime.Scenes.Load(scene.Name);
             using var drawer = new EngineDrawer(runtime, fonts, HostConsole.Warn);
-            var player = scene.Played ? new AutoPlayer(PlayerSeed, null, _ => { }) : null;
+            var player = scene.Played ? new AutoPlayer(AutoplayChoices.DefaultSeed, null, _ => { }) : null;
             var openedAt = -1;
             var tickBytes = new List<long>();
             var drawBytes = new List<long>();
