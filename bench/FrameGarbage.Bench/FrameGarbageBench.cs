@@ -19,8 +19,8 @@ namespace Dropkeep.FrameGarbage.Bench;
 /// A scene that moves on to another by itself before it is warm (the start scene opens the loading
 /// scene on its second frame) is opened again and, once its first frame is up, held still: its
 /// picture is drawn again and again without ticking. The level is played by the built-in player
-/// (its looking and deciding is not measured), and only its own frames count: the loads between
-/// levels are left out.
+/// from the game's first scene (its looking and deciding is not measured), and only the level's
+/// own frames count: the scenes before it and the loads between levels are left out.
 /// </summary>
 public static class FrameGarbageBench
 {
@@ -63,7 +63,7 @@ public static class FrameGarbageBench
             window.Unpace();
             Console.WriteLine($"Bytes allocated per drawn frame on the main thread, {LaunchOptions.DefaultWidth}x{LaunchOptions.DefaultHeight}, "
                               + $"after {warm} frames, over {measured} frames (--fixed-step)");
-            Console.WriteLine($"{"scene",-16} {"frames",7} {"frames that allocated",22} {"tick B/frame",13} {"draw B/frame",13} {"most in one frame",18}");
+            Console.WriteLine($"{"scene",-24} {"frames",7} {"frames that allocated",22} {"tick B/frame",13} {"draw B/frame",13} {"most in one frame",18}");
             foreach (var scene in Cases(scratch))
             {
                 if (!Measure(scene, fonts, window, warm, measured, holdStill: false))
@@ -120,7 +120,12 @@ public static class FrameGarbageBench
         {
             if (!scene.Register(runtime))
                 return true;
-            runtime.Scenes.Load(scene.Name);
+            // A played level is reached as a player reaches it, from the game's first scene: opened
+            // on its own, its level would never start.
+            if (scene.Played)
+                runtime.Scenes.Load(0);
+            else
+                runtime.Scenes.Load(scene.Name);
             using var drawer = new EngineDrawer(runtime, fonts, HostConsole.Warn);
             var player = scene.Played ? new AutoPlayer(AutoplayChoices.DefaultSeed, null, _ => { }) : null;
             var openedAt = -1;
@@ -168,6 +173,6 @@ public static class FrameGarbageBench
     {
         var frames = tick.Zip(draw, (t, d) => t + d).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-16} {tick.Count,7} {frames.Count(bytes => bytes > 0),22} {tick.Average(),13:0.#} {draw.Average(),13:0.#} {frames.Max(),18}"));
+            $"{name,-24} {tick.Count,7} {frames.Count(bytes => bytes > 0),22} {tick.Average(),13:0.#} {draw.Average(),13:0.#} {frames.Max(),18}"));
     }
 }
