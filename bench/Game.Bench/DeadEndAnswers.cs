@@ -23,7 +23,8 @@ namespace Dropkeep.Game.Bench;
 /// loses (and that the hero survives) is played too. At every moment the hero can be dropped again,
 /// the level advisor's look at the end of the frame is measured for the garbage it makes (when it
 /// asks, and when it picks the answer up), and the solver's answer about that moment is timed on
-/// this one thread. Run with <c>dotnet run -c Release --project bench/Game.Bench -- dead-ends</c>.
+/// this one thread, as the game asks it (after the moments before it in its play) and cold.
+/// Run with <c>dotnet run -c Release --project bench/Game.Bench -- dead-ends</c>.
 /// </summary>
 internal static class DeadEndAnswers
 {
@@ -40,12 +41,15 @@ internal static class DeadEndAnswers
         for (var index = 0; index < LevelCount(); index++)
         {
             var route = new List<RoomRef>();
+            var routeMoments = new List<int[]>();
             var mistakes = new List<(int Drops, RoomRef Room)>();
             using (var level = new Level(index))
             {
                 while (level.Settle())
                 {
-                    var advice = level.Look(moments, looks, pickUps, AdviceKind.Wins);
+                    var (numbers, advice) = level.Look(looks, pickUps, AdviceKind.Wins);
+                    moments.Add(level.Moment(numbers, [.. routeMoments], AdviceKind.Wins, advice.Kind));
+                    routeMoments.Add(numbers);
                     var solution = level.Solve();
                     mistakes.AddRange(solution.UsefulDrops.Where(room => !solution.WinningDrops.Contains(room) && level.HeroSurvives(room))
                         .Select(room => (route.Count, room)));
@@ -63,30 +67,32 @@ internal static class DeadEndAnswers
                 }
                 level.Settle();
                 level.Drop(room);
-                if (level.Settle())
-                    level.Look(moments, looks, pickUps, AdviceKind.Loses);
+                if (!level.Settle())
+                    continue;
+                var (numbers, advice) = level.Look(looks, pickUps, AdviceKind.Loses);
+                moments.Add(level.Moment(numbers, [.. routeMoments.Take(drops + 1)], AdviceKind.Loses, advice.Kind));
             }
         }
 
         // Once over everything first, so the timed runs meet compiled code.
         foreach (var moment in moments)
-            moment.Judge.Judge(moment.Numbers);
+            moment.Time(afterItsPlay: true);
         var runs = new double[Repeats];
-        foreach (var moment in moments)
+        foreach (var afterItsPlay in new[] { true, false })
         {
-            for (var run = 0; run < Repeats; run++)
+            foreach (var moment in moments)
             {
-                var started = Stopwatch.GetTimestamp();
-                moment.Judge.Judge(moment.Numbers);
-                runs[run] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                for (var run = 0; run < Repeats; run++)
+                    runs[run] = moment.Time(afterItsPlay);
+                Array.Sort(runs);
+                (moment.Median, moment.Slowest) = (runs[Repeats / 2], runs[^1]);
             }
-            Array.Sort(runs);
-            (moment.Median, moment.Slowest) = (runs[Repeats / 2], runs[^1]);
+            Console.WriteLine(afterItsPlay
+                ? $"As the game asks: the level's solver has answered every moment before this one in its play. Each answer timed {Repeats} times on one thread; a moment's time is the median of its runs."
+                : "Cold: a solver that has answered nothing yet for the level (the first question of a play).");
+            Report("  moments along the hints' routes (a win remains)", moments.Where(moment => moment.Expected == AdviceKind.Wins).ToList());
+            Report("  moments after a drop that loses (proven lost)", moments.Where(moment => moment.Expected == AdviceKind.Loses).ToList());
         }
-        Console.WriteLine($"Each answer timed {Repeats} times on one thread; a moment's time is the median of its runs.");
-        Report("moments along the hints' routes (a win remains)", moments.Where(moment => moment.Expected == AdviceKind.Wins).ToList());
-        Report("moments after a drop that loses (proven lost)", moments.Where(moment => moment.Expected == AdviceKind.Loses).ToList());
-        Report("all moments", moments);
         Console.WriteLine($"the frame's look that asks: {looks}");
         Console.WriteLine($"the frame's look that picks the answer up: {pickUps}");
     }
@@ -95,10 +101,11 @@ internal static class DeadEndAnswers
     {
         var medians = moments.Select(moment => moment.Median).Order().ToList();
         var worst = moments.MaxBy(moment => moment.Median)!;
-        Console.WriteLine($"{what}: {moments.Count}, {moments.Count(moment => moment.Answer == AdviceKind.Undecided)} undecided in the budget; median {medians[medians.Count / 2]:F3} ms, worst {worst.Median:F3} ms ({worst.Level}), " +
+        Console.WriteLine($"{what}: {moments.Count}, {moments.Count(moment => moment.Answer == AdviceKind.Undecided)} undecided in the game's budget; " +
+                          $"median {medians[medians.Count / 2]:F3} ms, worst {worst.Median:F3} ms ({worst.Level}), " +
                           $"slowest single run {moments.Max(moment => moment.Slowest):F3} ms; {moments.Count(moment => moment.Median > GoalMilliseconds)} over the goal of {GoalMilliseconds} ms");
-        foreach (var level in moments.GroupBy(moment => moment.Level))
-            Console.WriteLine($"    {level.Key}: {level.Count()} moments, worst {level.Max(moment => moment.Median):F3} ms");
+        foreach (var level in moments.GroupBy(moment => moment.Level).Where(level => level.Max(moment => moment.Median) > 1))
+            Console.WriteLine($"      {level.Key}: {level.Count()} moments, worst {level.Max(moment => moment.Median):F3} ms");
     }
 
     private static int LevelCount()
@@ -110,15 +117,28 @@ internal static class DeadEndAnswers
         return DataManager.Instance.GetLevelsData.GetLevels.Length;
     }
 
-    private sealed class Moment(string level, int[] numbers, MomentJudge judge, AdviceKind expected)
+    /// <summary>One moment, the moments its play asked about before it, and a way to a new solver for its level.</summary>
+    private sealed class Moment(string level, int[] numbers, int[][] before, Func<MomentJudge> newJudge, AdviceKind expected, AdviceKind answer)
     {
         public string Level { get; } = level;
-        public int[] Numbers { get; } = numbers;
-        public MomentJudge Judge { get; } = judge;
         public AdviceKind Expected { get; } = expected;
-        public AdviceKind Answer { get; set; }
+        public AdviceKind Answer { get; } = answer;
         public double Median { get; set; }
         public double Slowest { get; set; }
+
+        /// <summary>Milliseconds of one answer, from a new solver that has (or has not) answered the moments before it first.</summary>
+        public double Time(bool afterItsPlay)
+        {
+            var judge = newJudge();
+            if (afterItsPlay)
+            {
+                foreach (var earlier in before)
+                    judge.Judge(earlier);
+            }
+            var started = Stopwatch.GetTimestamp();
+            judge.Judge(numbers);
+            return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
     }
 
     /// <summary>A shipped level played headless, its advisor's looks taken by hand, one at a time, to be measured alone.</summary>
@@ -131,7 +151,7 @@ internal static class DeadEndAnswers
         private readonly LevelAdvisor _advisor;
         private readonly LevelRooms _rooms;
         private readonly MomentReader _reader;
-        private readonly MomentJudge _judge;
+        private readonly int _startHealth;
         private bool _decided;
         private bool _prepared;
 
@@ -154,7 +174,7 @@ internal static class DeadEndAnswers
             _advisor.Enabled = false;
             _rooms = LevelRooms.Of(_game)!;
             _reader = new MomentReader(_game, _rooms);
-            _judge = new MomentJudge(_rooms.Map, _game.mainGameWorldController!.CurrentLevel().PlayerStartHealthPoints, _reader, _advisor.budget);
+            _startHealth = _game.mainGameWorldController!.CurrentLevel().PlayerStartHealthPoints;
         }
 
         /// <summary>Steps until the hero can be dropped again; false once the level is decided.</summary>
@@ -171,12 +191,14 @@ internal static class DeadEndAnswers
             _harness.Step();
         }
 
-        /// <summary>Keeps the moment, measures the advisor's looks at it and checks its answer.</summary>
-        public Advice Look(List<Moment> moments, Garbage looks, Garbage pickUps, AdviceKind expected)
+        public Moment Moment(int[] numbers, int[][] before, AdviceKind expected, AdviceKind answer) =>
+            new(_rooms.Map.Name, numbers, before, () => new MomentJudge(_rooms.Map, _startHealth, _reader, _advisor.budget), expected, answer);
+
+        /// <summary>The moment standing now, after measuring the advisor's looks at it and checking its answer.</summary>
+        public (int[] Numbers, Advice Answer) Look(Garbage looks, Garbage pickUps, AdviceKind expected)
         {
             var numbers = new int[_reader.Length];
             _reader.Read(numbers);
-            moments.Add(new Moment(_rooms.Map.Name, numbers, _judge, expected));
             // The first look of a level also gets the advisor ready (its rooms, its thread).
             if (_prepared)
                 looks.Measure(_advisor.Look);
@@ -189,15 +211,14 @@ internal static class DeadEndAnswers
             var answer = _advisor.Advice.Kind;
             if (answer != expected && answer != AdviceKind.Undecided)
                 throw new InvalidOperationException($"{_rooms.Map.Name}: the advisor said {answer}, not {expected}");
-            moments[^1].Answer = answer;
-            return _advisor.Advice;
+            return (numbers, _advisor.Advice);
         }
 
         public PositionSolution Solve()
         {
             var numbers = new int[_reader.Length];
             _reader.Read(numbers);
-            var model = new LevelModel(_rooms.Map, _game.mainGameWorldController!.CurrentLevel().PlayerStartHealthPoints);
+            var model = new LevelModel(_rooms.Map, _startHealth);
             return LevelSolver.SolveFrom(model, _reader.ToMoment(model, numbers));
         }
 

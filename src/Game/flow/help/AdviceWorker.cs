@@ -4,14 +4,14 @@ namespace Dropkeep.Game.Flow.Help;
 
 /// <summary>
 /// A thread of its own that answers questions about moments of play, one at a time, newest first:
-/// a question asked while an older one is still being thought about replaces any that waits, and
-/// only the answer to the latest question asked is kept. The main thread hands a question over and
-/// picks an answer up without waiting for the thinking: the lock is held only to copy a row of
-/// numbers or an answer, never while judging.
+/// a question asked while an older one is still being thought about cancels that one (its moment
+/// no longer stands) and replaces any that waits, and only the answer to the latest question asked
+/// is kept. The main thread hands a question over and picks an answer up without waiting for the
+/// thinking: the lock is held only to copy a row of numbers or an answer, never while judging.
 /// </summary>
 internal sealed class AdviceWorker : IDisposable
 {
-    private readonly Func<int[], Advice> _judge;
+    private readonly Func<int[], CancellationToken, Advice> _judge;
     private readonly object _gate = new();
     private readonly int[] _waiting;
     private readonly int[] _thinking;
@@ -22,10 +22,11 @@ internal sealed class AdviceWorker : IDisposable
     private Advice _answer;
     private string? _failure;
     private bool _stopping;
+    private CancellationTokenSource? _thinkingAbout;
 
     /// <param name="length">The length of every question's row.</param>
-    /// <param name="judge">Answers one row; it runs on the worker's thread and must touch no engine object.</param>
-    public AdviceWorker(int length, Func<int[], Advice> judge)
+    /// <param name="judge">Answers one row, or gives up once the token is cancelled; it runs on the worker's thread and must touch no engine object.</param>
+    public AdviceWorker(int length, Func<int[], CancellationToken, Advice> judge)
     {
         _judge = judge;
         _waiting = new int[length];
@@ -42,6 +43,7 @@ internal sealed class AdviceWorker : IDisposable
             moment.CopyTo(_waiting);
             _waitingQuestion = question;
             _latestQuestion = question;
+            _thinkingAbout?.Cancel();
             Monitor.PulseAll(_gate);
         }
     }
@@ -92,6 +94,7 @@ internal sealed class AdviceWorker : IDisposable
         lock (_gate)
         {
             _stopping = true;
+            _thinkingAbout?.Cancel();
             Monitor.PulseAll(_gate);
         }
     }
@@ -101,6 +104,8 @@ internal sealed class AdviceWorker : IDisposable
         while (true)
         {
             int question;
+            // Made here, on the worker: the main thread only ever cancels it.
+            var cancellation = new CancellationTokenSource();
             lock (_gate)
             {
                 while (_waitingQuestion == 0 && !_stopping)
@@ -110,12 +115,13 @@ internal sealed class AdviceWorker : IDisposable
                 _waiting.CopyTo(_thinking, 0);
                 question = _waitingQuestion;
                 _waitingQuestion = 0;
+                _thinkingAbout = cancellation;
             }
             Advice answer;
             string? failure = null;
             try
             {
-                answer = _judge(_thinking);
+                answer = _judge(_thinking, cancellation.Token);
             }
             catch (Exception exception)
             {
@@ -125,6 +131,7 @@ internal sealed class AdviceWorker : IDisposable
             }
             lock (_gate)
             {
+                _thinkingAbout = null;
                 _failure = failure ?? _failure;
                 // A newer question waits: this answer is for a moment that no longer stands.
                 if (question == _latestQuestion)
