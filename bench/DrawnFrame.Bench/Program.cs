@@ -1,0 +1,3 @@
+using Dropkeep.DrawnFrame.Bench;
+
+return DrawnFrameBench.Run(args);
