@@ -53,8 +53,7 @@ public sealed class DrawBench(LaunchOptions options, string? dataFolder)
             // The engine-drawn game's own footprint, before the raw half loads its fonts and shader.
             var enginePeak = PeakMegabytes();
 
-            using var shader = new FacetedShader();
-            using var raw = new RawBusyDrawer(shader);
+            using var raw = new RawBusyDrawer();
             var rawFrame = () => Present(raw, letterbox);
             for (var i = 0; i < WarmUpFrames; i++)
                 rawFrame();

@@ -50,4 +50,10 @@ public static class BusyContent
         .ToList();
 
     public static readonly Vector3 EmitterPosition = new(0, -6, 0);
+
+    /// <summary>
+    /// Every shape turns about its upright axis at a pace of its own, so each frame is a new picture
+    /// in both halves and the benchmark measures drawing it, not keeping a picture that stands still.
+    /// </summary>
+    public static float TurnDegreesPerSecond(Shape shape) => 20f + shape.Position.X * 3f + shape.Position.Y * 2f;
 }

@@ -1,27 +1,35 @@
 using System.Numerics;
-using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Fonts;
+using Dropkeep.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Dropkeep.Desktop.Bench;
 
 /// <summary>
 /// The benchmark's floor: the busy picture drawn straight with raylib's own calls, as a program
-/// without the engine would (one font per text, raylib's 3D mode, its rounded rectangles).
+/// without the engine would (raylib's meshes made once and drawn one by one, a capsule as a
+/// cylinder and two spheres, one font per text, raylib's 3D mode), cut as finely as the engine cuts
+/// the same shapes and with the same soft rims on the panels.
 /// </summary>
 public sealed unsafe class RawBusyDrawer : IFrameDrawer, IDisposable
 {
     private readonly Font _latin;
     private readonly Font _cjk;
     private readonly bool[] _labelIsCjk;
-    private readonly FacetedShader _shader;
+    private readonly Material _material;
+    private readonly Dictionary<(BusyContent.ShapeKind Kind, int Level), Mesh> _meshes = [];
+    private readonly Mesh _cube;
+    private readonly ShapeOutline _outline = new();
+    private readonly List<Vector2> _panel = new(64);
     private readonly Vector3[] _particles = new Vector3[BusyContent.ParticleCount];
     private readonly Vector3[] _velocities = new Vector3[BusyContent.ParticleCount];
     private int _frame;
 
-    public RawBusyDrawer(FacetedShader shader)
+    public RawBusyDrawer()
     {
-        _shader = shader;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = FacetedShader.Load(Mirror(CameraPass.TowardsLight), CameraPass.Ambient);
+        _cube = Raylib.GenMeshCube(1, 1, 1);
         var locator = new FontLocator();
         var codepoints = BusyContent.Labels.SelectMany(l => l.Text.EnumerateRunes()).Select(r => r.Value)
             .Concat(Enumerable.Range(32, 95)).Distinct().ToArray();
@@ -51,29 +59,9 @@ public sealed unsafe class RawBusyDrawer : IFrameDrawer, IDisposable
             Vector3.UnitY, BusyContent.FieldOfView, CameraProjection.Perspective);
         Raylib.DrawRectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height, new Color(79, 179, 255, 255));
         Raylib.BeginMode3D(camera);
-        _shader.SetLight(Mirror(CameraPass.TowardsLight), CameraPass.Ambient, leftHanded: false);
-        Raylib.BeginShaderMode(_shader.Shader);
+        var seconds = _frame / 60f;
         foreach (var shape in BusyContent.Shapes)
-        {
-            var position = Mirror(shape.Position);
-            var colour = shape.Colour.ToRaylib();
-            switch (shape.Kind)
-            {
-                case BusyContent.ShapeKind.Box:
-                    Raylib.DrawCube(position, shape.Size, shape.Size, shape.Size, colour);
-                    break;
-                case BusyContent.ShapeKind.Sphere:
-                    Raylib.DrawSphereEx(position, shape.Size / 2, ShapePass.Rings, ShapePass.Slices, colour);
-                    break;
-                case BusyContent.ShapeKind.Cylinder:
-                    Raylib.DrawCylinder(position - new Vector3(0, shape.Size / 2, 0), shape.Size / 2, shape.Size / 2, shape.Size, ShapePass.Slices, colour);
-                    break;
-                default:
-                    Raylib.DrawCapsule(position - new Vector3(0, shape.Size / 2, 0), position + new Vector3(0, shape.Size / 2, 0), shape.Size / 4, ShapePass.Slices / 2, ShapePass.Rings / 2, colour);
-                    break;
-            }
-        }
-        Raylib.EndShaderMode();
+            DrawShape(shape, camera, letterbox, seconds);
         Raylib.EndMode3D();
 
         const float step = 1f / 60f;
@@ -86,8 +74,12 @@ public sealed unsafe class RawBusyDrawer : IFrameDrawer, IDisposable
             Raylib.DrawCircleV(screen, 4, new Color(243, 156, 18, 220));
         }
 
+        var toWindow = Matrix3x2.CreateTranslation(letterbox.X, letterbox.Y);
         foreach (var panel in BusyContent.Panels)
-            Raylib.DrawRectangleRounded(new Rectangle(panel.Area.X, panel.Area.Y, panel.Area.Width, panel.Area.Height), 0.3f, 8, panel.Colour.ToRaylib());
+        {
+            var outline = ShapeOutline.RoundedRectangle(_panel, panel.Area.X, panel.Area.Y, panel.Area.Width, panel.Area.Height, panel.Radius);
+            _outline.Fill(outline, toWindow, panel.Colour.ToRaylib());
+        }
         for (var i = 0; i < BusyContent.Labels.Count; i++)
         {
             var label = BusyContent.Labels[i];
@@ -95,11 +87,72 @@ public sealed unsafe class RawBusyDrawer : IFrameDrawer, IDisposable
         }
     }
 
+    private void DrawShape(BusyContent.Shape shape, Camera3D camera, Letterbox letterbox, float seconds)
+    {
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = shape.Colour.ToRaylib();
+        var turn = Matrix4x4.CreateRotationY(-BusyContent.TurnDegreesPerSecond(shape) * seconds * MathF.PI / 180f);
+        var at = Matrix4x4.CreateTranslation(Mirror(shape.Position));
+        var radius = shape.Kind == BusyContent.ShapeKind.Capsule ? shape.Size / 4 : shape.Size / 2;
+        switch (shape.Kind)
+        {
+            case BusyContent.ShapeKind.Box:
+                Draw(_cube, Matrix4x4.CreateScale(shape.Size) * turn * at);
+                break;
+            case BusyContent.ShapeKind.Sphere:
+                Draw(Round(shape, camera, letterbox, radius), Matrix4x4.CreateScale(radius) * turn * at);
+                break;
+            case BusyContent.ShapeKind.Cylinder:
+                Draw(Round(shape, camera, letterbox, radius), Matrix4x4.CreateScale(radius, shape.Size, radius) * Matrix4x4.CreateTranslation(0, -shape.Size / 2, 0) * turn * at);
+                break;
+            default:
+            {
+                // raylib has no capsule mesh: a cylinder between two spheres.
+                var height = shape.Size * 1.5f;
+                var half = Math.Max(0, height / 2 - radius);
+                var level = Level(shape, camera, letterbox, radius);
+                Draw(Mesh(BusyContent.ShapeKind.Cylinder, level), Matrix4x4.CreateScale(radius, 2 * half, radius) * Matrix4x4.CreateTranslation(0, -half, 0) * turn * at);
+                Draw(Mesh(BusyContent.ShapeKind.Sphere, level), Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(0, half, 0) * turn * at);
+                Draw(Mesh(BusyContent.ShapeKind.Sphere, level), Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(0, -half, 0) * turn * at);
+                break;
+            }
+        }
+    }
+
+    private void Draw(Mesh mesh, Matrix4x4 model) => Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+
+    private Mesh Round(BusyContent.Shape shape, Camera3D camera, Letterbox letterbox, float radius) =>
+        Mesh(shape.Kind, Level(shape, camera, letterbox, radius));
+
+    /// <summary>The engine's tessellation step for the shape's radius on the screen.</summary>
+    private static int Level(BusyContent.Shape shape, Camera3D camera, Letterbox letterbox, float radius)
+    {
+        var centre = Raylib.GetWorldToScreenEx(Mirror(shape.Position), camera, letterbox.Width, letterbox.Height);
+        var side = Raylib.GetWorldToScreenEx(Mirror(shape.Position) + new Vector3(radius, 0, 0), camera, letterbox.Width, letterbox.Height);
+        return Tessellation.Level(Vector2.Distance(centre, side));
+    }
+
+    private Mesh Mesh(BusyContent.ShapeKind kind, int level)
+    {
+        if (!_meshes.TryGetValue((kind, level), out var mesh))
+        {
+            mesh = kind == BusyContent.ShapeKind.Sphere
+                ? Raylib.GenMeshSphere(1, Tessellation.Rings(level), Tessellation.Slices[level])
+                : Raylib.GenMeshCylinder(1, 1, Tessellation.Slices[level]);
+            _meshes[(kind, level)] = mesh;
+        }
+        return mesh;
+    }
+
     /// <summary>The engine's left-handed world point in raylib's right-handed world.</summary>
     private static Vector3 Mirror(Vector3 engine) => new(engine.X, engine.Y, -engine.Z);
 
     public void Dispose()
     {
+        foreach (var mesh in _meshes.Values)
+            Raylib.UnloadMesh(mesh);
+        Raylib.UnloadMesh(_cube);
+        // The material takes its shader with it.
+        Raylib.UnloadMaterial(_material);
         var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var font in new[] { _latin, _cjk }.Where(f => f.Texture.Id != builtIn))
             Raylib.UnloadFont(font);

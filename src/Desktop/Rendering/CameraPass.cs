@@ -28,16 +28,21 @@ public static class CameraPass
         Rlgl.DrawRenderBatchActive();
         var rect = WindowRect(camera, letterbox);
         Rlgl.Viewport((int)rect.X, Raylib.GetRenderHeight() - (int)rect.Y - (int)rect.Height, (int)rect.Width, (int)rect.Height);
-        // The engine's clip depth runs 0..1; OpenGL's runs -1..1.
-        var toOpenGlDepth = new Matrix4x4(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
-        var worldToClip = camera.ViewMatrix * camera.ProjectionMatrix * toOpenGlDepth;
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(worldToClip));
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(WorldToClip(camera)));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>The camera's world-to-clip matrix in OpenGL's clip space (row-vector, as the engine writes matrices).</summary>
+    public static Matrix4x4 WorldToClip(Camera camera)
+    {
+        // The engine's clip depth runs 0..1; OpenGL's runs -1..1.
+        var toOpenGlDepth = new Matrix4x4(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+        return camera.ViewMatrix * camera.ProjectionMatrix * toOpenGlDepth;
     }
 
     public static void End()

@@ -14,7 +14,8 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
     private readonly Runtime _runtime;
     private readonly FontLibrary _fonts;
     private readonly TextPainter _text;
-    private readonly FacetedShader _shader;
+    private readonly ShapeShader _shader;
+    private readonly ShapeMeshes _meshes = new();
     private readonly ShapePass _shapes;
     private readonly WorldTextPass _worldText;
     private readonly UiPass _ui;
@@ -28,10 +29,10 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
         _runtime = runtime;
         _fonts = new FontLibrary(fonts, warn);
         _text = new TextPainter(_fonts);
-        _shader = new FacetedShader();
+        _shader = new ShapeShader();
         if (!_shader.IsValid)
-            warn("The graphics driver refused the shading program; shapes are drawn in flat colours.");
-        _shapes = new ShapePass(_shader);
+            warn("The graphics driver refused the shading program; the world's shapes cannot be drawn.");
+        _shapes = new ShapePass(_shader, _meshes);
         _worldText = new WorldTextPass(_text);
         _ui = new UiPass(_text, warn);
         _ui.UpdateMeasurer(runtime);
@@ -111,10 +112,10 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
                 Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
                 Rlgl.ClearScreenBuffers();
             }
-            CameraPass.Begin(camera, letterbox);
-            _shapes.Draw();
-            CameraPass.End();
             var projector = new CameraProjector(camera, letterbox);
+            CameraPass.Begin(camera, letterbox);
+            _shapes.Draw(camera, projector);
+            CameraPass.End();
             ParticlePass.Draw(_runtime, projector);
             _worldText.Draw(projector);
             Raylib.EndScissorMode();
@@ -133,6 +134,8 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
 
     public void Dispose()
     {
+        _shapes.Dispose();
+        _meshes.Dispose();
         _shader.Dispose();
         _fonts.Dispose();
     }

@@ -71,6 +71,7 @@ public static class SandboxScene
             shape.Size = new Vector3(item.Size);
             shape.Radius = item.Kind == BusyContent.ShapeKind.Capsule ? item.Size / 4 : item.Size / 2;
             shape.Height = item.Kind == BusyContent.ShapeKind.Capsule ? item.Size * 1.5f : item.Size;
+            shape.GameObject.AddComponent<Spinner>().degreesPerSecond = BusyContent.TurnDegreesPerSecond(item);
         }
         var sparks = AddSparks(BusyContent.EmitterPosition);
         sparks.EmissionRate = BusyContent.ParticleCount / 1.5f;

@@ -89,8 +89,10 @@ public static class MapTemplates
 
     private static void Ground(Transform tower)
     {
-        Box(tower, "Foundation", new Vector3(0, (FoundationBottom - FloorThickness) / 2, 0),
-            new Vector3(RoomWidth + 0.3f, -FloorThickness - FoundationBottom, RoomDepth + 0.3f), Palette.Dirt);
+        // Its top stays a hair under the meadow's, so the grass covers it whatever order the two are drawn in.
+        const float belowMeadow = 0.01f;
+        Box(tower, "Foundation", new Vector3(0, (FoundationBottom - FloorThickness - belowMeadow) / 2, 0),
+            new Vector3(RoomWidth + 0.3f, -FloorThickness - belowMeadow - FoundationBottom, RoomDepth + 0.3f), Palette.Dirt);
     }
 
     /// <summary>A room as built: its controller and its drop collider.</summary>
