@@ -6,8 +6,9 @@ namespace Dropkeep.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the engine holds, in this order: for each camera (lowest depth first) its world
-/// shapes, particles and world labels; then the interface canvases over everything. Fonts and the
-/// shader are loaded once, when the window opens.
+/// shapes (through the first camera, what has held still comes from its kept picture and only what
+/// moves is drawn), particles and world labels; then the interface canvases over everything. Fonts,
+/// meshes and shaders are loaded once, when the window opens.
 /// </summary>
 public sealed class EngineDrawer : IFrameDrawer, IDisposable
 {
@@ -99,12 +100,16 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
             if (camera.PixelWidth <= 0 || camera.PixelHeight <= 0)
                 continue;
             var rect = CameraPass.WindowRect(camera, letterbox);
+            var projector = new CameraProjector(camera, letterbox);
+            // The first camera keeps what stands still in its layer; cameras over it draw everything.
+            _shapes.Prepare(camera, projector, rect, keepStill: i == 0);
             var clear = camera.ClearColor.ToRaylib() with { A = 255 };
             Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
             if (i == 0 && coversPicture)
             {
                 // The frame began with a cleared depth buffer; painting the background is enough.
-                Raylib.DrawRectangleRec(rect, clear);
+                if (!_shapes.HasLayer)
+                    Raylib.DrawRectangleRec(rect, clear);
             }
             else
             {
@@ -112,9 +117,10 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
                 Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
                 Rlgl.ClearScreenBuffers();
             }
-            var projector = new CameraProjector(camera, letterbox);
+            if (_shapes.HasLayer)
+                _shapes.CompositeLayer(rect);
             CameraPass.Begin(camera, letterbox);
-            _shapes.Draw(camera, projector);
+            _shapes.DrawMoving();
             CameraPass.End();
             ParticlePass.Draw(_runtime, projector);
             _worldText.Draw(projector);

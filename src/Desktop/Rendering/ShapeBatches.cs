@@ -34,11 +34,9 @@ public sealed class ShapeBatches
         Count = 0;
     }
 
-    /// <summary>Adds a shape as the projector's camera sees it; invisible and empty shapes are left out.</summary>
-    public void Add(ShapeRenderer shape, in CameraProjector projector)
+    /// <summary>Adds a shape placed by <see cref="TryPlace"/>.</summary>
+    public void Add(int slot, in ShapeInstance instance)
     {
-        if (!TryPlace(shape, projector, out var slot, out var instance))
-            return;
         Count++;
         if (instance.Colour >> 24 == 255)
             _solid[slot].Add(instance);

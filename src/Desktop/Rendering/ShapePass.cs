@@ -1,32 +1,113 @@
 using Dropkeep.Engine;
+using Raylib_cs;
 
 namespace Dropkeep.Desktop.Rendering;
 
 /// <summary>
 /// The world's primitive shapes through one camera: every shape becomes an instance of a unit mesh
-/// kept in the GPU's buffers, one instanced call per mesh, so no vertex is made on the CPU.
+/// kept in the GPU's buffers, one instanced call per mesh, so no vertex is made on the CPU. Through
+/// the first camera, what has held still is kept in a <see cref="StillLayer"/> (as
+/// <see cref="StillShapes"/> decides) and only what moves is drawn each frame.
 /// </summary>
-public sealed class ShapePass(ShapeShader shader, ShapeMeshes meshes) : IDisposable
+public sealed class ShapePass : IDisposable
 {
-    private readonly ShapeBatches _batches = new();
-    private readonly InstanceBuffer _instances = new();
+    private readonly ShapeShader _shader;
+    private readonly ShapeMeshes _meshes;
+    private readonly Action _drawStill;
+    private readonly List<(ShapeRenderer Shape, int Slot, ShapeInstance Instance)> _placed = new(512);
+    private readonly ShapeBatches _moving = new();
+    private readonly ShapeBatches _still = new();
+    private readonly InstanceBuffer _movingInstances = new();
+    private readonly InstanceBuffer _stillInstances = new();
+    private readonly StillShapes _stillShapes = new();
+    private readonly StillLayer _layer = new();
+    private Camera? _camera;
+    private System.Numerics.Matrix4x4 _worldToClip;
 
-    /// <summary>Draws the active shapes, between <see cref="CameraPass.Begin"/> and its end.</summary>
-    public void Draw(Camera camera, in CameraProjector projector)
+    public ShapePass(ShapeShader shader, ShapeMeshes meshes)
     {
-        if (!shader.IsValid)
+        _shader = shader;
+        _meshes = meshes;
+        _drawStill = () => Draw(_still, _stillInstances, _worldToClip);
+    }
+
+    /// <summary>Whether this frame's picture of the camera starts from the still layer (<see cref="CompositeLayer"/>).</summary>
+    public bool HasLayer { get; private set; }
+
+    /// <summary>
+    /// Sorts the active shapes for a camera drawn into <paramref name="rect"/>: with
+    /// <paramref name="keepStill"/>, the still ones go to the layer (drawn again here when it must
+    /// be, so outside any scissor rectangle) and the rest are drawn by <see cref="DrawMoving"/>.
+    /// </summary>
+    public void Prepare(Camera camera, in CameraProjector projector, Rectangle rect, bool keepStill)
+    {
+        _camera = camera;
+        HasLayer = false;
+        _placed.Clear();
+        if (!_shader.IsValid)
             return;
+        keepStill &= _layer.IsValid;
+        var worldToClip = _worldToClip = CameraPass.WorldToClip(camera);
+        if (keepStill)
+            _stillShapes.BeginFrame(new StillShapes.View(camera, worldToClip, (int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height, camera.ClearColor));
         var active = ShapeRenderer.Active;
-        _batches.Clear();
         for (var i = 0; i < active.Count; i++)
-            _batches.Add(active[i], projector);
-        if (_batches.Count == 0)
+        {
+            if (!ShapeBatches.TryPlace(active[i], projector, out var slot, out var instance))
+                continue;
+            _placed.Add((active[i], slot, instance));
+            if (keepStill)
+                _stillShapes.Observe(active[i], slot, instance);
+        }
+        if (keepStill)
+        {
+            if (_stillShapes.Decide() == LayerDecision.Draw && !DrawLayer(camera, rect))
+                _stillShapes.Drop();
+            HasLayer = _stillShapes.HasLayer;
+        }
+        _moving.Clear();
+        for (var i = 0; i < _placed.Count; i++)
+        {
+            if (!HasLayer || !_stillShapes.InLayer(i))
+                _moving.Add(_placed[i].Slot, _placed[i].Instance);
+        }
+    }
+
+    private bool DrawLayer(Camera camera, Rectangle rect)
+    {
+        _still.Clear();
+        for (var i = 0; i < _placed.Count; i++)
+        {
+            if (_stillShapes.InLayer(i))
+                _still.Add(_placed[i].Slot, _placed[i].Instance);
+        }
+        return _layer.Render((int)rect.Width, (int)rect.Height, camera.ClearColor.ToRaylib(), _drawStill);
+    }
+
+    /// <summary>Puts the still layer's picture into the camera's rectangle, within its scissor rectangle.</summary>
+    public void CompositeLayer(Rectangle rect) => _layer.Composite(rect);
+
+    /// <summary>Draws the shapes not in the layer, between <see cref="CameraPass.Begin"/> and its end.</summary>
+    public void DrawMoving()
+    {
+        if (_camera is not null)
+            Draw(_moving, _movingInstances, CameraPass.WorldToClip(_camera));
+    }
+
+    private void Draw(ShapeBatches batches, InstanceBuffer instances, System.Numerics.Matrix4x4 worldToClip)
+    {
+        if (batches.Count == 0)
             return;
-        _batches.Upload(_instances);
-        shader.Begin(CameraPass.WorldToClip(camera), CameraPass.TowardsLight, CameraPass.Ambient);
-        _batches.Draw(meshes, _instances);
+        batches.Upload(instances);
+        _shader.Begin(worldToClip, CameraPass.TowardsLight, CameraPass.Ambient);
+        batches.Draw(_meshes, instances);
         ShapeShader.End();
     }
 
-    public void Dispose() => _instances.Dispose();
+    public void Dispose()
+    {
+        _movingInstances.Dispose();
+        _stillInstances.Dispose();
+        _layer.Dispose();
+    }
 }
