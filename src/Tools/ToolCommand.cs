@@ -1,3 +1,5 @@
+using Dropkeep.Tools.Generation;
+
 namespace Dropkeep.Tools;
 
 /// <summary>The command line of the level tool: which command runs, and its exit code.</summary>
@@ -15,6 +17,17 @@ internal static class ToolCommand
           levels solve FILE [--health N]  solve one level file and print its winning route drop by drop;
                                           the starting health comes from DIR/config/levels.json of the
                                           content folder holding FILE, or from --health
+          levels table [DIR] [--update FILE]
+                                          print the levels' table in Markdown (each level's idea
+                                          and measures), or write it into FILE between its two
+                                          marker lines (the levels README's)
+          levels generate RECIPE --seed N [--count K] [--out DIR]
+                                          make K candidate levels (default 100) from the recipe
+                                          file RECIPE and the seed N, solve each, keep those that
+                                          can be won from every draw within the recipe's
+                                          difficulty, print their measures and, with --out, write
+                                          their level files into DIR; the same recipe and seed
+                                          always make the same levels
           player DIR --level N --coins C  make the data folder DIR (for the game's --data-dir) of a
                                           player who has accepted the privacy policy, won the first
                                           level, and is on level N with C coins; a folder that
@@ -36,6 +49,12 @@ internal static class ToolCommand
                 return LevelCheck.Run(DefaultContentFolder, output, error);
             case ["levels", "check", var folder] when !folder.StartsWith('-'):
                 return LevelCheck.Run(folder, output, error);
+            case ["levels", "table"]:
+                return LevelTable.Run(DefaultContentFolder, null, output, error);
+            case ["levels", "table", var folder] when !folder.StartsWith('-'):
+                return LevelTable.Run(folder, null, output, error);
+            case ["levels", "table", var folder, "--update", var file] when !folder.StartsWith('-'):
+                return LevelTable.Run(folder, file, output, error);
             case ["levels", "solve", var file] when !file.StartsWith('-'):
                 return LevelSolveCommand.Run(file, null, output, error);
             case ["levels", "solve", var file, "--health", var health] when !file.StartsWith('-'):
@@ -43,6 +62,8 @@ internal static class ToolCommand
                     return LevelSolveCommand.Run(file, startHealth, output, error);
                 error.WriteLine($"--health must be a whole number of at least 1 (is \"{health}\")");
                 return BadCommandLine;
+            case ["levels", "generate", var recipe, .. var options] when !recipe.StartsWith('-'):
+                return Generate(recipe, options, output, error);
             case ["player", var folder, "--level", var level, "--coins", var coins] when !folder.StartsWith('-'):
                 if (!int.TryParse(level, out var levelNumber) || levelNumber < 1)
                 {
@@ -60,6 +81,38 @@ internal static class ToolCommand
                 error.WriteLine(Usage);
                 return BadCommandLine;
         }
+    }
+
+    private static int Generate(string recipe, string[] options, TextWriter output, TextWriter error)
+    {
+        int? seed = null;
+        var count = GenerateCommand.DefaultCount;
+        string? folder = null;
+        for (var index = 0; index < options.Length; index += 2)
+        {
+            var value = index + 1 < options.Length ? options[index + 1] : null;
+            switch (options[index])
+            {
+                case "--seed" when int.TryParse(value, out var given) && given >= 0:
+                    seed = given;
+                    break;
+                case "--count" when int.TryParse(value, out var given) && given is >= 1 and <= GenerateCommand.MaxCount:
+                    count = given;
+                    break;
+                case "--out" when value is not null && !value.StartsWith('-'):
+                    folder = value;
+                    break;
+                default:
+                    error.WriteLine($"levels generate: \"{string.Join(' ', options[index..Math.Min(index + 2, options.Length)])}\" is not --seed N (from 0), --count K (1 to {GenerateCommand.MaxCount}) or --out DIR");
+                    return BadCommandLine;
+            }
+        }
+        if (seed is not { } chosen)
+        {
+            error.WriteLine("levels generate: give the seed with --seed N");
+            return BadCommandLine;
+        }
+        return GenerateCommand.Run(recipe, chosen, count, folder, output, error);
     }
 
     private static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");

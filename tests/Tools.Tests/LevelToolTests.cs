@@ -42,9 +42,27 @@ public sealed class LevelToolTests : IDisposable
         Assert.True(code == 0, errors);
         var rows = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.StartsWith("level  map", rows[0]);
-        Assert.Equal(20, rows.Count(row => row.Contains("Level", StringComparison.Ordinal)));
+        Assert.Equal(ConfiguredMapNames(), rows.Skip(1).Select(row => row.Split(" ", StringSplitOptions.RemoveEmptyEntries)[1]));
         Assert.All(rows.Skip(1), row => Assert.Contains("  yes  ", row));
     }
+
+    [Fact]
+    public void TheLevelsReadmeHoldsTheTableTheToolMakes()
+    {
+        var readme = Path.Combine(_copy, "levels", "README.md");
+        File.WriteAllText(readme, File.ReadAllText(readme).Replace("| 1 |", "| 1 (stale) |", StringComparison.Ordinal));
+
+        var (code, _, errors) = Run("levels", "table", _copy, "--update", readme);
+
+        Assert.True(code == 0, errors);
+        Assert.True(File.ReadAllText(Path.Combine(Shipped, "levels", "README.md")) == File.ReadAllText(readme),
+            "the levels README's table is out of date: run dotnet run --project src/Tools -- levels table src/Game/content --update src/Game/content/levels/README.md");
+    }
+
+    /// <summary>The map of every configured level, in play order, as the levels configuration lists them.</summary>
+    private static IEnumerable<string> ConfiguredMapNames() =>
+        System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Shipped, "config", "levels.json"))).RootElement
+            .GetProperty("levels").EnumerateArray().Select(level => level.GetProperty("mapName").GetString()!);
 
     [Fact]
     public void ALevelThatCannotBeWonIsRefusedNamingTheFileAndTheReason()
@@ -153,6 +171,11 @@ public sealed class LevelToolTests : IDisposable
     [InlineData("levels solve")]
     [InlineData("levels check one two")]
     [InlineData("levels solve Level01.json --health none")]
+    [InlineData("levels generate recipe.json")]
+    [InlineData("levels generate recipe.json --seed none")]
+    [InlineData("levels generate recipe.json --seed 1 --count 0")]
+    [InlineData("levels generate recipe.json --seed 1 --out")]
+    [InlineData("levels table content --update")]
     public void ACommandLineThatCannotBeRunIsRefusedWithTheUsage(string commandLine)
     {
         var (code, _, errors) = Run(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries));

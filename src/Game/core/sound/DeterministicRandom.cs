@@ -2,9 +2,9 @@ namespace Dropkeep.Game.Core.Sound;
 
 /// <summary>
 /// A small seeded generator (SplitMix64) whose sequence is fixed by its seed on every machine and runtime
-/// version, so a recipe always renders the same samples.
+/// version, so a sound recipe always renders the same samples and a level recipe makes the same levels.
 /// </summary>
-internal sealed class DeterministicRandom
+public sealed class DeterministicRandom
 {
     private ulong _state;
 
@@ -21,6 +21,9 @@ internal sealed class DeterministicRandom
 
     /// <summary>A value in [0, 1).</summary>
     public double NextDouble() => (NextBits() >> 11) * (1.0 / (1UL << 53));
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, both included; the minimum when the range is empty.</summary>
+    public int Next(int min, int max) => max <= min ? min : min + (int)(NextDouble() * ((long)max - min + 1));
 
     /// <summary>A value in [-1, 1).</summary>
     public double NextSigned() => NextDouble() * 2 - 1;

@@ -16,6 +16,9 @@ public static class LevelFileReader
         ["purple"] = EnemyLook.Purple,
     };
 
+    /// <summary>The name a level file gives <paramref name="look"/> ("forest").</summary>
+    public static string LookName(EnemyLook look) => _looks.First(entry => entry.Value == look).Key;
+
     /// <summary>
     /// The map in <paramref name="text"/>, named <paramref name="mapName"/>; none when the file is
     /// not a JSON object. A map is returned even when <paramref name="problems"/> grew: the caller
@@ -33,6 +36,7 @@ public static class LevelFileReader
         var camera = file.Object("camera", view => ReadCamera(view, towers), required: false);
         var tutorial = file.Object("tutorial", guide => ReadTutorial(guide, towers, heroStart), required: false);
         var lesson = file.OptionalText("lesson");
+        var idea = file.OptionalText("idea");
         if (lesson is not null && !IsTextKey(lesson))
             file.Problem("lesson", $"must be a key of the text table: lower-case letters, digits and underscores, at most {LevelLimits.MaxLessonKeyLength} (is \"{lesson}\")");
         file.RefuseUnknownFields();
@@ -44,6 +48,7 @@ public static class LevelFileReader
             Camera = camera,
             Tutorial = tutorial,
             Lesson = lesson,
+            Idea = idea,
         };
     }
 

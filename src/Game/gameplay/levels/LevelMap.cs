@@ -25,6 +25,9 @@ public sealed record LevelMap
     /// <summary>"lesson": the text table's key of the one line that says the idea this level brings in, or none.</summary>
     public string? Lesson { get; init; }
 
+    /// <summary>"idea": the designer's one line on what the level asks of the player, for the levels table; the game never shows it.</summary>
+    public string? Idea { get; init; }
+
     public LevelRoom Room(RoomRef room) => Towers[room.Tower].Rooms[room.Floor];
 
     /// <summary>Every room, in map order: towers left to right, each from the ground floor up.</summary>

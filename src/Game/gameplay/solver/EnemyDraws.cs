@@ -1,4 +1,5 @@
 using Dropkeep.Game.Gameplay.Levels;
+using Dropkeep.Game.Gameplay.Rules;
 
 namespace Dropkeep.Game.Gameplay.Solver;
 
@@ -7,7 +8,7 @@ namespace Dropkeep.Game.Gameplay.Solver;
 /// of one enemy are one outcome (weighted by how often they are listed), so a list such as [3, 3, 5]
 /// makes two draws, not three.
 /// </summary>
-internal sealed class EnemyDraws
+public sealed class EnemyDraws
 {
     /// <summary>More combined draws than this are refused: the level would take too long to prove.</summary>
     public const int MaxDraws = 20_000;
@@ -24,6 +25,9 @@ internal sealed class EnemyDraws
     public IReadOnlyList<double> Chances { get; }
 
     public int Count => Healths.Count;
+
+    /// <summary>The draws of the model's objects whose health is drawn (<see cref="LevelModel.DrawnObjects"/>).</summary>
+    public static EnemyDraws Of(LevelModel model) => For(model.Map, [.. model.DrawnObjects.Select(index => model.Objects[index].Object)]);
 
     public static EnemyDraws For(LevelMap map, IReadOnlyList<LevelObject> enemies)
     {

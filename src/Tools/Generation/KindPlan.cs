@@ -1,0 +1,41 @@
+using Dropkeep.Game.Core.Sound;
+using Dropkeep.Game.Gameplay.Levels;
+
+namespace Dropkeep.Tools.Generation;
+
+/// <summary>
+/// Which kind of object stands in each place of a building: hostages last in a necessary room,
+/// chests last in a room (an optional one first: a prize behind its guards), bosses in necessary
+/// rooms, and enemies, blade traps and barrels in every other place (enemies three times as often).
+/// Only the kinds the recipe allows are used.
+/// </summary>
+internal static class KindPlan
+{
+    public static LevelObjectKind[][] Assign(LevelRecipe recipe, BuildingPlan building, DeterministicRandom random)
+    {
+        var kinds = building.ObjectCounts.Select(count => new LevelObjectKind?[count]).ToArray();
+        var rooms = Enumerable.Range(0, building.Rooms.Count).ToList();
+        var necessary = rooms.Where(room => !building.Optional.Contains(building.Rooms[room])).ToList();
+        var total = building.ObjectCounts.Sum();
+        if (recipe.Allows(LevelObjectKind.Hostage))
+        {
+            foreach (var room in BuildingPlan.Shuffled(necessary, random).Take(random.Next(1, Math.Max(1, total / 6))))
+                kinds[room][^1] = LevelObjectKind.Hostage;
+        }
+        if (recipe.Allows(LevelObjectKind.Chest))
+        {
+            var places = BuildingPlan.Shuffled(rooms.Except(necessary), random).Concat(BuildingPlan.Shuffled(necessary, random)).Where(room => kinds[room][^1] is null);
+            foreach (var room in places.Take(random.Next(1, Math.Max(1, total / 8))))
+                kinds[room][^1] = LevelObjectKind.Chest;
+        }
+        var open = necessary.SelectMany(room => Enumerable.Range(0, kinds[room].Length).Where(index => kinds[room][index] is null).Select(index => (room, index)));
+        foreach (var (room, index) in BuildingPlan.Shuffled(open, random).Take(recipe.Bosses.Pick(random)))
+            kinds[room][index] = LevelObjectKind.Boss;
+        var fighters = new[] { LevelObjectKind.Enemy, LevelObjectKind.Enemy, LevelObjectKind.Enemy, LevelObjectKind.Trap, LevelObjectKind.Barrel }.Where(recipe.Allows).ToList();
+        if (fighters.Count == 0)
+            fighters = [.. recipe.Kinds.Where(kind => kind != LevelObjectKind.Boss)];
+        if (fighters.Count == 0)
+            fighters = [LevelObjectKind.Boss];
+        return [.. kinds.Select(room => room.Select(kind => kind ?? fighters[random.Next(0, fighters.Count - 1)]).ToArray())];
+    }
+}
