@@ -72,9 +72,7 @@ public static class SplashArt
 
     public static void BuildTitle(RectTransform parent)
     {
-        var shadow = Label("TitleShadow", parent, new Vector2(0.5f, 0.3f), Shadow, outline: 0);
-        shadow.AnchoredPosition = new Vector2(0, 14);
-        Label("Title", parent, new Vector2(0.5f, 0.3f), Color.White, outline: 10);
+        BuildTitleWords(parent, new Vector2(0.5f, 0.3f), Vector2.Zero);
 
         // A coin above the title, the one thing every level pays.
         var rim = Ellipse("Coin", parent, new Vector2(0.5f, 0.19f), new Vector2(132, 132), CoinRim);
@@ -83,6 +81,14 @@ public static class SplashArt
         shine.AnchorMin = shine.AnchorMax = new Vector2(0.36f, 0.32f);
         shine.SizeDelta = new Vector2(30, 30);
         Paint(shine, Color.FromHex("#FFFFFFCC")).Shape = ImageShape.Ellipse;
+    }
+
+    /// <summary>The game's name alone, over its shadow, centred <paramref name="offset"/> from <paramref name="anchor"/>.</summary>
+    public static void BuildTitleWords(RectTransform parent, Vector2 anchor, Vector2 offset)
+    {
+        var shadow = Label("TitleShadow", parent, anchor, Shadow, outline: 0);
+        shadow.AnchoredPosition = offset + new Vector2(0, 14);
+        Label("Title", parent, anchor, Color.White, outline: 10).AnchoredPosition = offset;
     }
 
     private static RectTransform Label(string name, RectTransform parent, Vector2 anchor, Color color, float outline)

@@ -12,7 +12,8 @@ namespace Dropkeep.Game.Tests.UI;
 
 /// <summary>
 /// The toast ("No video available right now", "Not enough coins!") and the simulated services'
-/// notices stand where they cover no control and neither the coin nor the level readout, in every
+/// notices stand where they cover no control, neither the coin nor the level readout and not the
+/// level's lesson, in every
 /// window of the game, on every shape a window gives it.
 /// </summary>
 public sealed class NoticePlacementTests : IDisposable
@@ -28,6 +29,8 @@ public sealed class NoticePlacementTests : IDisposable
     {
         _game.StartServicesAndAds();
         ManagersContainer.Instance.GetLevelManager.IsFirstLevelCompleted = true;
+        // The sixth level says its lesson under the in-level buttons, a line notices keep clear of too.
+        ManagersContainer.Instance.GetLevelManager.SetLevel(5);
         _game.Harness.RegisterScene("Main", _ => MainWindowsBuilder.Build(null, null));
         _game.Harness.RegisterScene("Shop", ShopSceneBuilder.Build);
     }
@@ -121,7 +124,7 @@ public sealed class NoticePlacementTests : IDisposable
                 continue;
             controls.Add((button.Name, area));
         }
-        foreach (var readout in new[] { "Balance", "BalanceCoin", "LevelCaption" })
+        foreach (var readout in new[] { "Balance", "BalanceCoin", "LevelCaption", "LessonLine" })
         {
             foreach (var graphic in World.FindAll<Graphic>().Where(graphic => graphic.Name == readout))
                 controls.Add((readout, graphic.ScreenRect));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dropkeep.Engine;
+using Dropkeep.Platform.Notices;
 using Dropkeep.Game.Flow.Help;
 using Dropkeep.Platform.Notices;
 using UI;
@@ -61,6 +62,8 @@ public static class InLevelBuilder
     {
         var pill = UiKit.Place("LessonLine", root, new Vector2(0.5f, 0), new Vector2(1010, LessonHeight), new Vector2(0, LessonY));
         UiKit.Paint(pill, UiPalette.Toast, ImageShape.RoundedRectangle, LessonHeight / 2);
+        // Read while playing: notices stand clear of it.
+        pill.GameObject.AddComponent<NoticeKeepClear>();
         var group = pill.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
@@ -99,6 +102,7 @@ public static class InLevelBuilder
     {
         var pill = UiKit.Place("DeadEndNotice", root, new Vector2(0.5f, 0), new Vector2(1010, 136), new Vector2(0, NoticeY));
         UiKit.Paint(pill, UiPalette.Toast, ImageShape.RoundedRectangle, 48);
+        pill.GameObject.AddComponent<NoticeKeepClear>();
         var group = pill.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
