@@ -7,7 +7,7 @@ namespace Game.MainGame.CameraSystem;
 
 /// <summary>
 /// On the main camera: frames the level's building in the band of the screen the interface leaves
-/// free, between the rows at the top and the banner at the bottom, as large as it fits at the
+/// free, between the rows at the top and the banner (and whatever stands on it) at the bottom, as large as it fits at the
 /// window's shape, by placing the map's default camera anchor. It follows every change of the
 /// window, the banner or the camera's field of view; the level's first frame is framed at once.
 /// </summary>
@@ -18,6 +18,9 @@ public sealed class LevelFraming : Behaviour
 
     /// <summary>Canvas units kept free at the top of the screen (the HUD and the in-level buttons).</summary>
     public float topInset;
+
+    /// <summary>Canvas units kept free above the banner zone (the menu's prompt and buttons while it is up).</summary>
+    public float bottomInset;
 
     /// <summary>The banner zone times this is kept free at the bottom, as the windows keep it.</summary>
     public float bannerMargin = 1.15f;
@@ -40,7 +43,7 @@ public sealed class LevelFraming : Behaviour
             var height = _camera?.PixelHeight ?? 0;
             var unit = (_camera?.PixelWidth ?? 0) / ReferenceWidth;
             var banner = BannerZoneUpdater.IsAwake ? BannerZoneUpdater.Instance.ToScreenPixels(BannerZoneUpdater.Instance.AdBannerHeight * bannerMargin) : 0;
-            return (topInset * unit, height - banner);
+            return (topInset * unit, height - banner - bottomInset * unit);
         }
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Dropkeep.Engine;
 using Dropkeep.Platform.Notices;
 using Dropkeep.Game.Flow.Help;
-using Dropkeep.Platform.Notices;
 using UI;
 using UI.Tweens;
 
@@ -23,7 +22,10 @@ public static class InLevelBuilder
     private const float SkipMaxWidth = 540;
     // The lesson's line sits under the buttons and the hint's caption; the level is framed below it.
     private const float LessonY = 476;
-    public const float LessonHeight = 124;
+    private const float LessonHeight = 124;
+
+    /// <summary>Canvas units from the top of the screen to just under the lesson's line: the level is framed below it while it shows.</summary>
+    public const float LessonBottom = LessonY + LessonHeight / 2 + 16;
 
     public static MainGameWindow Build(RectTransform parent)
     {
@@ -102,7 +104,6 @@ public static class InLevelBuilder
     {
         var pill = UiKit.Place("DeadEndNotice", root, new Vector2(0.5f, 0), new Vector2(1010, 136), new Vector2(0, NoticeY));
         UiKit.Paint(pill, UiPalette.Toast, ImageShape.RoundedRectangle, 48);
-        pill.GameObject.AddComponent<NoticeKeepClear>();
         var group = pill.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;

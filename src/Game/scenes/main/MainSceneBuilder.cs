@@ -33,8 +33,7 @@ public static class MainSceneBuilder
         var play = BuildPlayPart();
         if (GameLaunch.Options.TrialLevel is null)
         {
-            play.Framing.topInset = MainWindowsBuilder.TopRowsHeight;
-            MainWindowsBuilder.Build(play.GameController, play.Camera);
+            MainWindowsBuilder.Build(play.GameController, play.Camera, play.Framing);
             return;
         }
         var starter = new GameObject(nameof(TrialLevelStarter)).AddComponent<TrialLevelStarter>();

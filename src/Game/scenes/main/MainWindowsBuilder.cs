@@ -1,5 +1,6 @@
 using Dropkeep.Engine;
 using Game.MainGame;
+using Game.MainGame.CameraSystem;
 using UI;
 
 namespace Dropkeep.Game.Scenes.Main;
@@ -21,7 +22,8 @@ public static class MainWindowsBuilder
 
     /// <param name="controller">The level's play controller, which the extra life revives through.</param>
     /// <param name="camera">The camera the fireworks hang from; none puts them at the scene's root.</param>
-    public static MainWindowsManagement Build(MainGameController? controller, Camera? camera)
+    /// <param name="framing">The level's framing, told which band the windows leave free; none frames nothing.</param>
+    public static MainWindowsManagement Build(MainGameController? controller, Camera? camera, LevelFraming? framing = null)
     {
         HudBuilder.Build();
         var windowsCanvas = SplashArt.CreateCanvas("WindowsCanvas", sortOrder: WindowsSortOrder);
@@ -50,6 +52,15 @@ public static class MainWindowsBuilder
         flow.victoryWindow = victory;
         flow.victoryWindowDelay = VictoryWindowDelay;
         flow.defeatWindowDelay = DefeatWindowDelay;
+
+        var band = flow.GameObject.AddComponent<InterfaceBand>();
+        band.framing = framing;
+        band.menu = menu;
+        band.lesson = inLevel.GetComponent<LevelLesson>();
+        band.playTop = TopRowsHeight;
+        band.lessonTop = InLevelBuilder.LessonBottom;
+        band.menuTop = MenuBuilder.TopBlock;
+        band.menuBottom = MenuBuilder.BottomBlock;
 
         var keys = flow.GameObject.AddComponent<WindowKeys>();
         keys.quitWindow = quit;
