@@ -60,6 +60,52 @@ public sealed class LevelSolverTests
     }
 
     [Fact]
+    public void TheYesOrNoAnswerAgreesWithTheFullOneAtEveryMomentOfPlay()
+    {
+        var asked = new List<(LevelMoment Moment, bool CanWin)>();
+        // With the map whose win must hold whatever the enemies redraw after a resurrection.
+        var levels = KnownAnswers.Select(known => ((string)known[0], (LevelMap)known[1], (int)known[2]))
+            .Append(("a redraw that loses", Map([Necessary(Boss(5)), Necessary(Enemy(2, 3))]), 3));
+        foreach (var (name, map, startHealth) in levels)
+        {
+            var model = new LevelModel(map, startHealth);
+            // One session for the whole play, as the hint asks it.
+            var session = new LevelSolverSession(model);
+            foreach (var moment in EveryMomentOf(model))
+            {
+                var canWin = session.CanWin(moment);
+                Assert.True(LevelSolver.SolveFrom(model, moment).IsWinnable == canWin, $"{name}: {moment}");
+                asked.Add((moment, canWin));
+            }
+        }
+
+        // Every kind of moment was met: lost, won, a resurrection due, and a free hero both ways.
+        Assert.Contains(asked, one => one.Moment.IsLost);
+        Assert.Contains(asked, one => one.Moment.Won);
+        Assert.Contains(asked, one => one.Moment.BossResurrectionDue && one.CanWin);
+        Assert.Contains(asked, one => one.Moment.BossResurrectionDue && !one.CanWin);
+        Assert.Contains(asked, one => !one.Moment.HeroDead && one.CanWin);
+        Assert.Contains(asked, one => !one.Moment.HeroDead && !one.CanWin);
+    }
+
+    /// <summary>Every moment play can reach from the level's starts: drops, each redraw of a due resurrection, and the ends.</summary>
+    private static List<LevelMoment> EveryMomentOf(LevelModel model)
+    {
+        var draws = EnemyDraws.For(model.Map, [.. model.DrawnObjects.Select(index => model.Objects[index].Object)]);
+        var seen = new HashSet<LevelMoment>(draws.Healths.Select(draw => model.Start(draw)));
+        var waiting = new Queue<LevelMoment>(seen);
+        while (waiting.TryDequeue(out var moment))
+        {
+            var next = moment.BossResurrectionDue
+                ? draws.Healths.Select(draw => model.ResurrectAfterBossFight(moment, draw))
+                : Enumerable.Range(0, model.Rooms.Count).Where(room => model.CanDrop(moment, room)).Select(room => model.Drop(moment, room));
+            foreach (var reached in next.Where(seen.Add))
+                waiting.Enqueue(reached);
+        }
+        return [.. seen];
+    }
+
+    [Fact]
     public void TheOnlyWinThroughTheBossResurrectionIsShownWithItsRedraw()
     {
         // Hero 3 meets the boss first: he dies, the boss keeps 3 and he is back with 3. The enemy

@@ -23,21 +23,26 @@ internal sealed class MomentJudge(LevelMap map, int startHealth, MomentReader re
     public Advice Judge(int[] moment, CancellationToken cancellation = default)
     {
         var started = Stopwatch.GetTimestamp();
-        PositionSolution solution;
         try
         {
             _solver ??= new LevelSolverSession(new LevelModel(map, startHealth));
+            var position = reader.ToMoment(_solver.Model, moment);
             // The solver stops at the budget by itself, so a hard moment does not keep the worker from the next.
-            solution = _solver.Solve(reader.ToMoment(_solver.Model, moment), new SolverBudget(MaxTime: Budget, Cancellation: cancellation));
+            // Only a win needs its route: at a dead end the solver's longest attempt is never wanted.
+            if (!_solver.CanWin(position, Left(started, cancellation)))
+                return InTime(started, Advice.Loses);
+            var route = _solver.Solve(position, Left(started, cancellation)).Route;
+            return InTime(started, route.Steps.Count > 0 ? Advice.WinsBy(route.Steps[0].Room) : Advice.Undecided);
         }
         catch (LevelTooLargeException)
         {
             return Advice.Undecided;
         }
-        if (Stopwatch.GetElapsedTime(started) > Budget)
-            return Advice.Undecided;
-        if (!solution.IsWinnable)
-            return Advice.Loses;
-        return solution.Route.Steps.Count > 0 ? Advice.WinsBy(solution.Route.Steps[0].Room) : Advice.Undecided;
     }
+
+    /// <summary>What is left of the budget since <paramref name="started"/>.</summary>
+    private SolverBudget Left(long started, CancellationToken cancellation) =>
+        new(MaxTime: Budget - Stopwatch.GetElapsedTime(started), Cancellation: cancellation);
+
+    private Advice InTime(long started, Advice advice) => Stopwatch.GetElapsedTime(started) > Budget ? Advice.Undecided : advice;
 }

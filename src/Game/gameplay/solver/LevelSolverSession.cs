@@ -28,4 +28,16 @@ public sealed class LevelSolverSession
         _search.Begin(given);
         return LevelSolver.Refusing(Model.Map, () => LevelSolver.SolveFrom(_search, moment, given));
     }
+
+    /// <summary>
+    /// Whether a certain win remains from <paramref name="moment"/>: the yes-or-no part of
+    /// <see cref="Solve"/>, within <paramref name="budget"/> likewise. Where no win remains it is
+    /// far cheaper, since no route is worked out (the longest attempt searches every line to its end).
+    /// </summary>
+    /// <exception cref="LevelTooLargeException">The answer needs more than the budget.</exception>
+    public bool CanWin(LevelMoment moment, SolverBudget? budget = null)
+    {
+        _search.Begin(budget ?? SolverBudget.Default);
+        return LevelSolver.Refusing(Model.Map, () => moment.Won || (!moment.IsLost && _search.Wins(moment)));
+    }
 }
