@@ -30,7 +30,7 @@ internal static class ShippedLevelTimes
         var levels = configuration.GetLevels;
         for (var index = 0; index < levels.Length; index++)
         {
-            maps.TryGet(levels[index].MapName, out var map);
+            var map = maps.Get(levels[index].MapName);
             LevelSolver.Solve(map, levels[index].PlayerStartHealthPoints);
             var runs = new double[Repeats];
             for (var run = 0; run < Repeats; run++)

@@ -60,7 +60,7 @@ internal static class LevelCheck
 
     private static CheckedLevel Check(int index, Level level, LevelMapLibrary maps)
     {
-        maps.TryGet(level.MapName, out var map);
+        var map = maps.Get(level.MapName);
         var fileName = LevelMapLibrary.FileName(map.Name);
         try
         {

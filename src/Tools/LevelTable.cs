@@ -40,7 +40,7 @@ internal static class LevelTable
         text.Append("|---:|---|---|---:|---|---:|---:|---:|---:|---:|---|---:|---:|\n");
         foreach (var report in reports)
         {
-            maps.TryGet(report.MapName, out var map);
+            var map = maps.Get(report.MapName);
             var cells = report.Cells();
             string[] row =
             [

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Dropkeep.Engine;
 using Dropkeep.Game.Core.Content;
 using Dropkeep.Game.Progression.Config;
@@ -26,7 +27,14 @@ public sealed class LevelMapLibrary
     public static LevelMapLibrary Of(params IEnumerable<LevelMap> maps) =>
         new(maps.ToDictionary(map => map.Name, StringComparer.Ordinal));
 
-    public bool TryGet(string mapName, out LevelMap map) => _maps.TryGetValue(mapName, out map!);
+    public bool TryGet(string mapName, [MaybeNullWhen(false)] out LevelMap map) => _maps.TryGetValue(mapName, out map);
+
+    /// <summary>
+    /// The map of a name the levels configuration names: <see cref="Load"/> refuses a configuration
+    /// whose maps are not all there, so a missing one is a fault in the caller.
+    /// </summary>
+    public LevelMap Get(string mapName) =>
+        TryGet(mapName, out var map) ? map : throw new KeyNotFoundException($"No level map is named \"{mapName}\".");
 
     /// <summary>
     /// Reads the map of every level in <paramref name="levels"/> through <paramref name="resources"/>;
