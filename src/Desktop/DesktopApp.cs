@@ -295,7 +295,7 @@ public sealed class DesktopApp
     private bool RunFrames(GameWindow window, Runtime runtime, EngineDrawer drawer)
     {
         using var input = new InputPump();
-        var desktopKeys = new DesktopKeys();
+        var shortcuts = new DesktopShortcuts();
         var screenshots = new Screenshots(_environment, () => DateTime.Now);
         var clock = new FrameClock(_options.FixedStep);
         var player = StartPlayer();
@@ -312,11 +312,11 @@ public sealed class DesktopApp
             var letterbox = window.LetterboxFor(runtime.Device.ScreenAspects);
             runtime.Device.SetScreenSize(letterbox.Width, letterbox.Height);
             input.TakeKeyPresses();
-            desktopKeys.Read(input.PressedThisFrame);
-            FollowWindow(window, runtime.Device, desktopKeys);
+            shortcuts.Read(input.PressedThisFrame);
+            FollowWindow(window, runtime.Device, shortcuts);
             // While the built-in player plays, the window is only watched.
             if (player is null)
-                input.Pump(runtime.Input, letterbox, desktopKeys);
+                input.Pump(runtime.Input, letterbox, shortcuts);
             else
                 player.BeforeTick(runtime);
             window.PaceTo(_options.FramesPerSecond ?? runtime.Device.TargetFrameRate);
@@ -332,7 +332,7 @@ public sealed class DesktopApp
                 picturesWritten &= ScreenCapture.Write(file, HostConsole.Error);
             if (isLast && _options.Screenshot is { } screenshot)
                 picturesWritten &= ScreenCapture.Write(screenshot, HostConsole.Error);
-            if (desktopKeys.TakeScreenshot)
+            if (shortcuts.TakeScreenshot)
                 TakeScreenshot(screenshots);
             Raylib.EndDrawing();
             if (_options.ReportFirstFrame)
@@ -361,9 +361,9 @@ public sealed class DesktopApp
     /// by the game (its settings) fills the monitor or gives the window back, and the game learns
     /// whether the player has it in front of him.
     /// </summary>
-    private static void FollowWindow(GameWindow window, DeviceServices device, DesktopKeys keys)
+    private static void FollowWindow(GameWindow window, DeviceServices device, DesktopShortcuts shortcuts)
     {
-        if (keys.SwitchFullScreen)
+        if (shortcuts.SwitchFullScreen)
             device.FullScreen = !window.FullScreen;
         window.ShowFullScreen(device.FullScreen);
         window.Follow();

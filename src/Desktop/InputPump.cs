@@ -54,8 +54,8 @@ public sealed class InputPump : IDisposable
             _pressedThisFrame.Add(key);
     }
 
-    /// <param name="desktopKeys">The keys the window answers itself, kept from the game.</param>
-    public void Pump(InputState input, Letterbox letterbox, DesktopKeys desktopKeys)
+    /// <param name="shortcuts">The keys the window answers itself, kept from the game.</param>
+    public void Pump(InputState input, Letterbox letterbox, DesktopShortcuts shortcuts)
     {
         var position = Raylib.GetMousePosition();
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -75,7 +75,7 @@ public sealed class InputPump : IDisposable
 
         foreach (var (raylibKey, engineKey) in Keys)
         {
-            if (desktopKeys.Owns(raylibKey))
+            if (shortcuts.Owns(raylibKey))
                 continue;
             var releasedBetweenFrames = _pressedThisFrame.Contains(raylibKey) && !Raylib.IsKeyDown(raylibKey);
             if (Raylib.IsKeyReleased(raylibKey) || releasedBetweenFrames)

@@ -31,7 +31,7 @@ internal sealed class MainSceneLayout : IDisposable
         _harness.StepUntil(() => World.FindFirst<MainMenuWindow>() is { IsActiveWindow: true });
         // The banner loads and takes its strip meanwhile.
         _harness.StepFor(3f);
-        Settings = World.FindFirst<WindowKeys>()!.settingsWindow!;
+        Settings = World.FindFirst<WindowShortcuts>()!.settingsWindow!;
         Settings.ShowWindow();
         _harness.StepFor(0.5f);
         Gear = At(World.FindAll<Button>().Single(button => button.Name == "SettingsButton").TargetGraphic!);

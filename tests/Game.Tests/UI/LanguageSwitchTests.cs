@@ -27,7 +27,7 @@ public sealed class LanguageSwitchTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private static WindowKeys Windows => World.FindFirst<WindowKeys>()!;
+    private static WindowShortcuts Windows => World.FindFirst<WindowShortcuts>()!;
 
     private void Press(Button button)
     {

@@ -335,7 +335,7 @@ public sealed class MainFlowTests : IDisposable
     public void EscapeBacksOutOfTheTopWindowAndEnterPressesItsMainButton()
     {
         Enter(firstLevelCompleted: true);
-        var keys = World.FindFirst<WindowKeys>()!;
+        var keys = World.FindFirst<WindowShortcuts>()!;
         void Release(Key key)
         {
             Harness.ReleaseKey(key);

@@ -74,7 +74,7 @@ public sealed class NoticePlacementTests : IDisposable
         if (screen == "shop")
             return;
         var flow = World.FindFirst<MainWindowsManagement>()!;
-        var keys = World.FindFirst<WindowKeys>()!;
+        var keys = World.FindFirst<WindowShortcuts>()!;
         WindowController? window = screen switch
         {
             "menu" => flow.mainMenuWindow,

@@ -7,7 +7,7 @@ namespace Dropkeep.Game.Scenes.Main;
 
 /// <summary>
 /// Everything of the main scene's interface: the HUD, the windows (in the order they stack), the
-/// fireworks, the toast, the window flow and the desktop's keys.
+/// fireworks, the toast, the window flow and its keyboard shortcuts.
 /// </summary>
 public static class MainWindowsBuilder
 {
@@ -62,14 +62,14 @@ public static class MainWindowsBuilder
         band.menuTop = MenuBuilder.TopBlock;
         band.menuBottom = MenuBuilder.BottomBlock;
 
-        var keys = flow.GameObject.AddComponent<WindowKeys>();
-        keys.quitWindow = quit;
-        keys.settingsWindow = settings;
-        keys.victoryWindow = victory;
-        keys.extraLiveWindow = extraLife;
-        keys.defeatWindow = defeat;
-        keys.mainMenuWindow = menu;
-        keys.mainGameWindow = inLevel;
+        var shortcuts = flow.GameObject.AddComponent<WindowShortcuts>();
+        shortcuts.quitWindow = quit;
+        shortcuts.settingsWindow = settings;
+        shortcuts.victoryWindow = victory;
+        shortcuts.extraLiveWindow = extraLife;
+        shortcuts.defeatWindow = defeat;
+        shortcuts.mainMenuWindow = menu;
+        shortcuts.mainGameWindow = inLevel;
         return flow;
     }
 }

@@ -52,9 +52,9 @@ public static class ShopSceneBuilder
 
         var preview = new GameObject(nameof(ShopSkinController)).AddComponent<ShopSkinController>();
         preview.skinTransform = stand;
-        var keys = new GameObject(nameof(ShopKeys)).AddComponent<ShopKeys>();
-        keys.exitButton = window.exitButton;
-        keys.purchasePanel = window.purchasePanelController;
+        var shortcuts = new GameObject(nameof(ShopShortcuts)).AddComponent<ShopShortcuts>();
+        shortcuts.exitButton = window.exitButton;
+        shortcuts.purchasePanel = window.purchasePanelController;
         ToastBuilder.Build();
         BannerBackBuilder.Build();
     }

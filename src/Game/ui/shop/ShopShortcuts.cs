@@ -5,11 +5,11 @@ using Managers.Shop;
 namespace UI.Shop;
 
 /// <summary>
-/// The desktop's back key in the shop: Escape leaves it the way its back button does, and only when
+/// The shop's keyboard shortcut: Escape leaves it the way its back button does, and only when
 /// that button could be pressed, no purchase (a roll, or a video on its way) holds the shop and no
 /// advertisement holds the keys.
 /// </summary>
-public sealed class ShopKeys : Behaviour
+public sealed class ShopShortcuts : Behaviour
 {
     public Button? exitButton;
     public SlotsPurchasePanelController? purchasePanel;

@@ -6,13 +6,13 @@ using UI.Victory;
 namespace UI;
 
 /// <summary>
-/// The desktop's keys in the main scene. Escape is the back key: it closes the top window, or
-/// backs out of it the way its own back button would, and on the menu asks whether to quit. Space
-/// and Enter press the top window's main button. During play R restarts and H asks for the hint.
+/// The keyboard shortcuts of the main scene's windows. Escape is the back key: it closes the top
+/// window, or backs out of it the way its own back button would, and on the menu asks whether to
+/// quit. Space and Enter press the top window's main button. During play R restarts and H asks for the hint.
 /// A key acts only where a button would: on a shown, pressable button, and not while an
 /// advertisement covers the screen or a rewarded video's answer is on its way.
 /// </summary>
-public sealed class WindowKeys : Behaviour
+public sealed class WindowShortcuts : Behaviour
 {
     public QuitWindow? quitWindow;
     public SettingsWindow? settingsWindow;

@@ -7,7 +7,7 @@ namespace Dropkeep.Desktop;
 /// between the window and the full monitor, F12 saves a screenshot. The Enter of Alt+Enter belongs
 /// to the switch, so it never presses the game's main button, not even when it is let go later.
 /// </summary>
-public sealed class DesktopKeys
+public sealed class DesktopShortcuts
 {
     private bool _enterIsTheSwitchs;
 
