@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Quorvane.SaveServices;
 
 /// <summary>
@@ -9,6 +11,8 @@ public sealed class OutOfRangeState(string typeName, string rawJson, string prob
     public string TypeName { get; } = typeName;
 
     public string RawJson { get; } = rawJson;
+
+    public void Write(Utf8JsonWriter writer) => writer.WriteRawValue(RawJson, skipInputValidation: true);
 
     /// <summary>What is out of range, for the warning.</summary>
     public string Problem { get; } = problem;

@@ -3,28 +3,16 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
-using Managers.LevelSystem;
-using Managers.SettingsSystem;
-using Managers.Shop;
-using Quorvane.Managers.CurrencySystem;
 
 namespace Quorvane.SaveServices;
 
 /// <summary>
 /// The save file's text form, written and read by hand so that a type tag can only ever name one of
-/// the four record types. Records of any other type are carried through as their original text.
+/// the game's record types (<see cref="SaveRecordTypes"/>); each record writes and reads its own
+/// members. Records of any other type are carried through as their original text.
 /// </summary>
 public static class SaveFileCodec
 {
-    /// <summary>The module name written after every record's type name.</summary>
-    public const string ModuleName = "Dropkeep";
-
-    public const string LevelStateType = "Managers.LevelSystem.LevelManagerState";
-    public const string CurrencyStateType = "Quorvane.Managers.CurrencySystem.CurrencyManagerState";
-    public const string SkinsStateType = "Managers.Shop.SkinsState";
-    public const string SettingsStateType = "Managers.SettingsSystem.GameSettingsState";
-
-    private const string TypeMember = "$type";
     private const string StatesMember = "States";
 
     /// <summary>A save holds a handful of small records; a file anywhere near this size is not one.</summary>
@@ -61,7 +49,7 @@ public static class SaveFileCodec
             foreach (var (key, state) in saveData.States)
             {
                 writer.WritePropertyName(key);
-                WriteRecord(writer, state);
+                state.Write(writer);
             }
             writer.WriteEndObject();
             WriteKeptMembers(writer, saveData.MembersAfterStates);
@@ -78,50 +66,6 @@ public static class SaveFileCodec
             writer.WriteRawValue(rawJson, skipInputValidation: true);
         }
     }
-
-    private static void WriteRecord(Utf8JsonWriter writer, IState state)
-    {
-        switch (state)
-        {
-            case UnknownState unknown:
-                writer.WriteRawValue(unknown.RawJson, skipInputValidation: true);
-                return;
-            case OutOfRangeState outOfRange:
-                writer.WriteRawValue(outOfRange.RawJson, skipInputValidation: true);
-                return;
-        }
-        writer.WriteStartObject();
-        switch (state)
-        {
-            case LevelManagerState level:
-                writer.WriteString(TypeMember, Tag(LevelStateType));
-                writer.WriteBoolean(nameof(LevelManagerState.IsFirstLevelCompleted), level.IsFirstLevelCompleted);
-                writer.WriteNumber(nameof(LevelManagerState.CurrentLevel), level.CurrentLevel);
-                break;
-            case CurrencyManagerState currency:
-                writer.WriteString(TypeMember, Tag(CurrencyStateType));
-                writer.WriteNumber(nameof(CurrencyManagerState.CurrencyCount), currency.CurrencyCount);
-                break;
-            case SkinsState skins:
-                writer.WriteString(TypeMember, Tag(SkinsStateType));
-                writer.WriteStartArray(nameof(SkinsState.UnlockedSkins));
-                foreach (var skin in skins.UnlockedSkins)
-                    writer.WriteNumberValue((int)skin);
-                writer.WriteEndArray();
-                writer.WriteNumber(nameof(SkinsState.LastEquippedSkin), (int)skins.LastEquippedSkin);
-                break;
-            case GameSettingsState settings:
-                writer.WriteString(TypeMember, Tag(SettingsStateType));
-                writer.WriteBoolean(nameof(GameSettingsState.Vibration), settings.Vibration);
-                writer.WriteBoolean(nameof(GameSettingsState.Sound), settings.Sound);
-                break;
-            default:
-                throw new ArgumentException($"{state.GetType().FullName} is not a save record type", nameof(state));
-        }
-        writer.WriteEndObject();
-    }
-
-    private static string Tag(string typeName) => typeName + ", " + ModuleName;
 
     /// <summary>
     /// Parses a save file's bytes, which must be UTF-8 (a leading byte-order mark is allowed);
@@ -179,94 +123,20 @@ public static class SaveFileCodec
     private static IState ReadRecord(string key, JsonElement record)
     {
         var typeName = record.ValueKind == JsonValueKind.Object
-            && record.TryGetProperty(TypeMember, out var tag) && tag.ValueKind == JsonValueKind.String
+            && record.TryGetProperty(SaveRecordTypes.TypeMember, out var tag) && tag.ValueKind == JsonValueKind.String
             ? tag.GetString()
             : null;
         // The module part of a tag is not checked: files written by other builds name other modules.
         var comma = typeName?.IndexOf(',') ?? -1;
         var type = comma < 0 ? typeName : typeName![..comma].Trim();
-        var fields = new RecordFields(key, record);
+        var fields = new SaveRecordFields(key, record);
         try
         {
-            return ReadKnownRecord(type, fields) ?? new UnknownState(typeName, record.GetRawText());
+            return SaveRecordTypes.Read(type, fields) ?? new UnknownState(typeName, record.GetRawText());
         }
         catch (RecordOutOfRangeException exception)
         {
             return new OutOfRangeState(typeName!, record.GetRawText(), exception.Message);
         }
-    }
-
-    /// <summary>One of the four records, or none when <paramref name="type"/> names none of them.</summary>
-    private static IState? ReadKnownRecord(string? type, RecordFields fields) =>
-        type switch
-        {
-            LevelStateType => new LevelManagerState
-            {
-                IsFirstLevelCompleted = fields.Bool(nameof(LevelManagerState.IsFirstLevelCompleted), false),
-                CurrentLevel = fields.Int(nameof(LevelManagerState.CurrentLevel), 0),
-            },
-            CurrencyStateType => new CurrencyManagerState(fields.Int(nameof(CurrencyManagerState.CurrencyCount), 0)),
-            SkinsStateType => new SkinsState(Skin.Default)
-            {
-                UnlockedSkins = fields.Skins(nameof(SkinsState.UnlockedSkins)) ?? [Skin.Default],
-                LastEquippedSkin = (Skin)fields.Int(nameof(SkinsState.LastEquippedSkin), (int)Skin.Default),
-            },
-            SettingsStateType => new GameSettingsState
-            {
-                Vibration = fields.Bool(nameof(GameSettingsState.Vibration), false),
-                Sound = fields.Bool(nameof(GameSettingsState.Sound), false),
-            },
-            _ => null,
-        };
-
-    /// <summary>Members of one record: a missing or null member gives the record's construction value.</summary>
-    private readonly struct RecordFields(string key, JsonElement record)
-    {
-        public bool Bool(string name, bool fallback)
-        {
-            if (!TryGet(name, out var value))
-                return fallback;
-            return value.ValueKind switch
-            {
-                JsonValueKind.True => true,
-                JsonValueKind.False => false,
-                _ => throw Problem(name, "is not true or false"),
-            };
-        }
-
-        public int Int(string name, int fallback)
-        {
-            if (!TryGet(name, out var value))
-                return fallback;
-            if (value.ValueKind != JsonValueKind.Number)
-                throw Problem(name, "is not a number");
-            return value.TryGetInt32(out var number) ? number : throw OutOfRange(name, value);
-        }
-
-        public List<Skin>? Skins(string name)
-        {
-            if (!TryGet(name, out var value))
-                return null;
-            if (value.ValueKind != JsonValueKind.Array)
-                throw Problem(name, "is not an array");
-            var skins = new List<Skin>(value.GetArrayLength());
-            foreach (var item in value.EnumerateArray())
-            {
-                if (item.ValueKind != JsonValueKind.Number)
-                    throw Problem(name, "holds something other than skin numbers");
-                skins.Add(item.TryGetInt32(out var number) ? (Skin)number : throw OutOfRange(name, item));
-            }
-            return skins;
-        }
-
-        private bool TryGet(string name, out JsonElement value) =>
-            record.TryGetProperty(name, out value) && value.ValueKind != JsonValueKind.Null;
-
-        private InvalidDataException Problem(string name, string what) => new($"\"{key}\".\"{name}\" {what}");
-
-        private static RecordOutOfRangeException OutOfRange(string name, JsonElement value) =>
-            new($"\"{name}\" is {Shortened(value.GetRawText())}, not a 32-bit whole number");
-
-        private static string Shortened(string text) => text.Length <= 24 ? text : text[..20] + "…";
     }
 }

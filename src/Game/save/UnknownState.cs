@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Quorvane.SaveServices;
 
 /// <summary>
@@ -10,4 +12,6 @@ public sealed class UnknownState(string? typeName, string rawJson) : IState
     public string? TypeName { get; } = typeName;
 
     public string RawJson { get; } = rawJson;
+
+    public void Write(Utf8JsonWriter writer) => writer.WriteRawValue(RawJson, skipInputValidation: true);
 }
