@@ -9,7 +9,8 @@ namespace Dropkeep.Startup.Bench;
 /// medians and ratios of process start → first presented frame of the start scene and of peak
 /// resident memory, as the operating system accounted it for each finished process (through
 /// /usr/bin/time). The game starts as a returning player's does (the privacy policy accepted, a save,
-/// rendered sounds, a compile profile), its privacy scene passing at once to the start scene; with
+/// rendered sounds, a compile profile), its privacy scene passing to the start scene before anything
+/// is drawn, and quits after that first frame; with
 /// --first-start every run starts on empty folders, and its first frame (the privacy scene's) is timed.
 /// </summary>
 public static class StartupBench
@@ -63,7 +64,7 @@ public static class StartupBench
             // returning player's do: the built-in player accepts the privacy policy as a person would and
             // plays a little, then a plain start leaves the start's own compile profile.
             Warm(game, ["--autoplay", "--fixed-step", "--frames", "200", .. Folders(scratch, "returning")]);
-            TimedRun.Start(game, GameArguments(size, scratch, "returning", frames: 2), TimedRun.StartSceneLine);
+            TimedRun.Start(game, GameArguments(size, scratch, "returning", frames: 1), TimedRun.StartSceneLine);
             TimedRun.Start(empty, emptyArgs);
 
             var gameRuns = new List<TimedRun>();
@@ -72,7 +73,7 @@ public static class StartupBench
             {
                 gameRuns.Add(firstStart
                     ? TimedRun.Start(game, GameArguments(size, scratch, $"first-{pair}", frames: 1))
-                    : TimedRun.Start(game, GameArguments(size, scratch, "returning", frames: 2), TimedRun.StartSceneLine));
+                    : TimedRun.Start(game, GameArguments(size, scratch, "returning", frames: 1), TimedRun.StartSceneLine));
                 emptyRuns.Add(TimedRun.Start(empty, emptyArgs));
                 Console.Error.Write($"\rpair {pair + 1}/{pairs}");
             }

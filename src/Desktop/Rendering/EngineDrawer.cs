@@ -7,16 +7,14 @@ namespace Dropkeep.Desktop.Rendering;
 /// <summary>
 /// Draws what the engine holds, in this order: for each camera (lowest depth first) its world
 /// shapes (through the first camera, what has held still comes from its kept picture and only what
-/// moves is drawn), particles and world labels; then the interface canvases over everything. Fonts,
-/// meshes and shaders are loaded once, when the window opens.
+/// moves is drawn), particles and world labels; then the interface canvases over everything. Fonts
+/// are loaded once, when the window opens; the world's meshes and shaders when it is first drawn.
 /// </summary>
 public sealed class EngineDrawer : IFrameDrawer, IDisposable
 {
     private readonly Runtime _runtime;
     private readonly FontLibrary _fonts;
     private readonly TextPainter _text;
-    private readonly ShapeShader _shader;
-    private readonly ShapeMeshes _meshes = new();
     private readonly ShapePass _shapes;
     private readonly WorldTextPass _worldText;
     private readonly UiPass _ui;
@@ -30,10 +28,7 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
         _runtime = runtime;
         _fonts = new FontLibrary(fonts, warn);
         _text = new TextPainter(_fonts);
-        _shader = new ShapeShader();
-        if (!_shader.IsValid)
-            warn("The graphics driver refused the shading program; the world's shapes cannot be drawn.");
-        _shapes = new ShapePass(_shader, _meshes);
+        _shapes = new ShapePass(warn);
         _worldText = new WorldTextPass(_text);
         _ui = new UiPass(_text, warn);
         _ui.UpdateMeasurer(runtime);
@@ -141,8 +136,6 @@ public sealed class EngineDrawer : IFrameDrawer, IDisposable
     public void Dispose()
     {
         _shapes.Dispose();
-        _meshes.Dispose();
-        _shader.Dispose();
         _fonts.Dispose();
     }
 }

@@ -7,27 +7,29 @@ namespace Dropkeep.Desktop.Rendering;
 /// The world's primitive shapes through one camera: every shape becomes an instance of a unit mesh
 /// kept in the GPU's buffers, one instanced call per mesh, so no vertex is made on the CPU. Through
 /// the first camera, what has held still is kept in a <see cref="StillLayer"/> (as
-/// <see cref="StillShapes"/> decides) and only what moves is drawn each frame.
+/// <see cref="StillShapes"/> decides) and only what moves is drawn each frame. The shaders, meshes
+/// and textures are made when the first shape is drawn, so a start whose first scene has none
+/// compiles none of them.
 /// </summary>
 public sealed class ShapePass : IDisposable
 {
-    private readonly ShapeShader _shader;
-    private readonly ShapeMeshes _meshes;
+    private readonly Action<string> _warn;
+    private readonly ShapeMeshes _meshes = new();
     private readonly Action _drawStill;
+    private ShapeShader? _shader;
+    private StillLayer? _layer;
     private readonly List<(ShapeRenderer Shape, int Slot, ShapeInstance Instance)> _placed = new(512);
     private readonly ShapeBatches _moving = new();
     private readonly ShapeBatches _still = new();
     private readonly InstanceBuffer _movingInstances = new();
     private readonly InstanceBuffer _stillInstances = new();
     private readonly StillShapes _stillShapes = new();
-    private readonly StillLayer _layer = new();
     private Camera? _camera;
     private System.Numerics.Matrix4x4 _worldToClip;
 
-    public ShapePass(ShapeShader shader, ShapeMeshes meshes)
+    public ShapePass(Action<string> warn)
     {
-        _shader = shader;
-        _meshes = meshes;
+        _warn = warn;
         _drawStill = () => Draw(_still, _stillInstances, _worldToClip);
     }
 
@@ -44,13 +46,13 @@ public sealed class ShapePass : IDisposable
         _camera = camera;
         HasLayer = false;
         _placed.Clear();
-        if (!_shader.IsValid)
+        var active = ShapeRenderer.Active;
+        if (active.Count == 0 || !Shader.IsValid)
             return;
-        keepStill &= _layer.IsValid;
+        keepStill &= Layer.IsValid;
         var worldToClip = _worldToClip = CameraPass.WorldToClip(camera);
         if (keepStill)
             _stillShapes.BeginFrame(new StillShapes.View(camera, worldToClip, (int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height, camera.ClearColor));
-        var active = ShapeRenderer.Active;
         for (var i = 0; i < active.Count; i++)
         {
             if (!ShapeBatches.TryPlace(active[i], projector, out var slot, out var instance))
@@ -81,11 +83,11 @@ public sealed class ShapePass : IDisposable
             if (_stillShapes.InLayer(i))
                 _still.Add(_placed[i].Slot, _placed[i].Instance);
         }
-        return _layer.Render((int)rect.Width, (int)rect.Height, camera.ClearColor.ToRaylib(), _drawStill);
+        return Layer.Render((int)rect.Width, (int)rect.Height, camera.ClearColor.ToRaylib(), _drawStill);
     }
 
     /// <summary>Puts the still layer's picture into the camera's rectangle, within its scissor rectangle.</summary>
-    public void CompositeLayer(Rectangle rect) => _layer.Composite(rect);
+    public void CompositeLayer(Rectangle rect) => Layer.Composite(rect);
 
     /// <summary>Draws the shapes not in the layer, between <see cref="CameraPass.Begin"/> and its end.</summary>
     public void DrawMoving()
@@ -99,15 +101,33 @@ public sealed class ShapePass : IDisposable
         if (batches.Count == 0)
             return;
         batches.Upload(instances);
-        _shader.Begin(worldToClip, CameraPass.TowardsLight, CameraPass.Ambient);
+        Shader.Begin(worldToClip, CameraPass.TowardsLight, CameraPass.Ambient);
         batches.Draw(_meshes, instances);
         ShapeShader.End();
     }
+
+    private ShapeShader Shader
+    {
+        get
+        {
+            if (_shader is null)
+            {
+                _shader = new ShapeShader();
+                if (!_shader.IsValid)
+                    _warn("The graphics driver refused the shading program; the world's shapes cannot be drawn.");
+            }
+            return _shader;
+        }
+    }
+
+    private StillLayer Layer => _layer ??= new StillLayer();
 
     public void Dispose()
     {
         _movingInstances.Dispose();
         _stillInstances.Dispose();
-        _layer.Dispose();
+        _layer?.Dispose();
+        _meshes.Dispose();
+        _shader?.Dispose();
     }
 }

@@ -108,8 +108,14 @@ public sealed class Runtime
         Scenes.ApplyPendingChanges();
         // What a scene's building asked to destroy goes in the frame it was built, before any first frame.
         Objects.FlushDestructions();
+        // A scene that asked for another while it was made moves on in this frame too, never drawn.
+        for (var opened = 0; opened < MaxScenesOpenedAtOnce && Scenes.ApplyLoadAskedWhileOpening(); opened++)
+            Objects.FlushDestructions();
         Audio.Backend.Update();
     }
+
+    /// <summary>How many scenes that move on at once one frame opens in a row; a scene that keeps asking for itself waits for the next frame.</summary>
+    private const int MaxScenesOpenedAtOnce = 8;
 
     private void RunPhysicsSteps()
     {

@@ -12,6 +12,8 @@ public sealed class SceneManager
     private SceneDefinition? _pendingPlainLoad;
     private int _pendingPlainIndex;
     private Scene? _sceneBeingBuilt;
+    private bool _opening;
+    private bool _askedWhileOpening;
 
     internal SceneManager(Runtime runtime)
     {
@@ -58,6 +60,7 @@ public sealed class SceneManager
     {
         _pendingPlainLoad = _buildList[index];
         _pendingPlainIndex = index;
+        _askedWhileOpening = _opening;
     }
 
     private int IndexOf(string name)
@@ -100,6 +103,21 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>
+    /// After the end-of-frame step: a plain load asked while the scene it opened was being built or
+    /// activated opens at once, so a scene that moves on as soon as it is made is never drawn. False
+    /// when there was none.
+    /// </summary>
+    internal bool ApplyLoadAskedWhileOpening()
+    {
+        if (_pendingPlainLoad is not { } plain || !_askedWhileOpening)
+            return false;
+        _pendingPlainLoad = null;
+        _askedWhileOpening = false;
+        Open(plain, _pendingPlainIndex);
+        return true;
+    }
+
     private void Open(SceneDefinition definition, int buildIndex)
     {
         var old = Active;
@@ -108,6 +126,7 @@ public sealed class SceneManager
         var scene = new Scene(definition.Name, buildIndex);
         Active = scene;
         _sceneBeingBuilt = scene;
+        _opening = true;
         _runtime.Activation.Begin();
         try
         {
@@ -121,6 +140,7 @@ public sealed class SceneManager
         {
             _sceneBeingBuilt = null;
             _runtime.Activation.End();
+            _opening = false;
         }
     }
 }

@@ -14,4 +14,10 @@ public interface IStateProvider
 
     /// <summary>Writes the whole save data to the save file; the flag has no effect.</summary>
     void Save(bool sendToServer);
+
+    /// <summary>
+    /// A manager's creation step: writes the whole save data unless the file already holds exactly
+    /// what would be written (a returning player's start, record after record, changes nothing).
+    /// </summary>
+    void SaveUnlessUnchanged();
 }

@@ -24,6 +24,9 @@ public static class LocalSaveProvider
 
     private static readonly RuntimeLocal<int> _writeCount = new(0);
 
+    // What the file holds, as far as this run knows: the bytes read, then the bytes last written.
+    private static readonly RuntimeLocal<byte[]?> _bytesInFile = new((byte[]?)null);
+
     public static string PathJson => _pathJson.Value ??= Path.Combine(Device.DataPath, FileName);
 
     /// <summary>Completed writes of the file in this run (diagnostics).</summary>
@@ -40,6 +43,7 @@ public static class LocalSaveProvider
                 return null;
             var saveData = SaveFileCodec.Read(bytes);
             _bytesAsRead.Value = bytes;
+            _bytesInFile.Value = bytes;
             return saveData;
         }
         catch (NotRegularFileException exception)
@@ -94,8 +98,12 @@ public static class LocalSaveProvider
         }
     }
 
-    /// <summary>Replaces the file with <paramref name="saveData"/>; false (with an error in the log) when that failed.</summary>
-    public static bool SaveObjectToJson(SaveData saveData)
+    /// <summary>
+    /// Replaces the file with <paramref name="saveData"/>; false (with an error in the log) when that
+    /// failed. <paramref name="unlessUnchanged"/> leaves a file that is there and already holds
+    /// exactly these bytes as it is.
+    /// </summary>
+    public static bool SaveObjectToJson(SaveData saveData, bool unlessUnchanged = false)
     {
         var path = PathJson;
         if (_writesRefusedBecause.Value is { } refusal)
@@ -106,7 +114,11 @@ public static class LocalSaveProvider
         }
         try
         {
-            AtomicFile.WriteAllText(path, SaveFileCodec.Write(saveData));
+            var bytes = System.Text.Encoding.UTF8.GetBytes(SaveFileCodec.Write(saveData));
+            if (unlessUnchanged && _bytesInFile.Value is { } inFile && bytes.AsSpan().SequenceEqual(inFile) && File.Exists(path))
+                return true;
+            AtomicFile.WriteAllBytes(path, bytes);
+            _bytesInFile.Value = bytes;
             _writeCount.Value++;
             UnsavedProgressNotice.Clear();
             return true;
@@ -143,6 +155,7 @@ public static class LocalSaveProvider
 
     public static void RemoveSaves()
     {
+        _bytesInFile.Value = null;
         try
         {
             File.Delete(PathJson);

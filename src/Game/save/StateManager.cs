@@ -4,7 +4,8 @@ namespace Quorvane.SaveServices;
 
 /// <summary>
 /// Base of the persistent managers. At creation it fetches the manager's record (keyed by the
-/// manager's full class name) or makes a fresh one, registers it and writes the file.
+/// manager's full class name) or makes a fresh one, registers it and writes the file (unless the
+/// file already holds exactly that).
 /// </summary>
 public abstract class StateManager<TState> : Behaviour where TState : class, IState
 {
@@ -52,7 +53,7 @@ public abstract class StateManager<TState> : Behaviour where TState : class, ISt
                 _stateProvider.ReportRepair(GetType(), repair.Problem, repair.Mend);
         }
         RegisterState();
-        Save(false);
+        _stateProvider.SaveUnlessUnchanged();
     }
 
     private void RegisterState() => _stateProvider.RegisterState(GetType(), State);

@@ -58,6 +58,12 @@ public sealed class StateProvider : Singleton<StateProvider>, IStateProvider
             LocalSaveProvider.SaveObjectToJson(_saveData);
     }
 
+    public void SaveUnlessUnchanged()
+    {
+        if (_saveData is not null)
+            LocalSaveProvider.SaveObjectToJson(_saveData, unlessUnchanged: true);
+    }
+
     /// <summary>Deletes the file; the records in memory stay, so the next change writes them all again.</summary>
     public void DeleteSaves() => LocalSaveProvider.RemoveSaves();
 

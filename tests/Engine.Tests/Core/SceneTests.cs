@@ -35,6 +35,48 @@ public class SceneTests
     }
 
     [Fact]
+    public void ASceneThatAsksForAnotherWhileItIsMadeIsReplacedInTheSameFrameWithoutAFirstFrameOfItsOwn()
+    {
+        using var harness = new EngineHarness();
+        harness.RegisterScene("Gate", _ =>
+        {
+            new GameObject("gate object").AddComponent<LifecycleRecorder>();
+            new GameObject("gate keeper").AddComponent<MovesOnWhenCreated>();
+        });
+        harness.RegisterScene("Next", _ => new GameObject("next object").AddComponent<LifecycleRecorder>());
+
+        harness.LoadScene("Gate");
+
+        Assert.Equal("Next", harness.Runtime.Scenes.Active.Name);
+        Assert.Equal(["gate object.create@1", "gate object.enable@1", "gate object.disable@1", "gate object.destroy@1",
+            "next object.create@1", "next object.enable@1"], LifecycleRecorder.Calls);
+        harness.Step();
+        Assert.Equal("next object.start@2", LifecycleRecorder.Calls[6]);
+    }
+
+    [Fact]
+    public void ASceneThatKeepsAskingForItselfWhileItIsMadeIsOpenedAFewTimesAFrameNotForever()
+    {
+        using var harness = new EngineHarness();
+        harness.RegisterScene("Loop", _ => new GameObject("loop keeper").AddComponent<MovesOnWhenCreated>());
+
+        harness.LoadScene("Loop");
+        harness.Step();
+
+        Assert.Equal("Loop", harness.Runtime.Scenes.Active.Name);
+    }
+
+    /// <summary>Asks for the next scene of the build list (or the first again, at its end) as soon as it is created.</summary>
+    private sealed class MovesOnWhenCreated : Behaviour
+    {
+        protected override void OnCreate()
+        {
+            var scenes = Runtime.Current.Scenes;
+            scenes.Load((scenes.Active.BuildIndex + 1) % scenes.BuildList.Count);
+        }
+    }
+
+    [Fact]
     public void ABackgroundLoadWaitsForActivationThenCompletes()
     {
         using var harness = WithTwoScenes();

@@ -44,11 +44,29 @@ public sealed class SaveFileTests : IDisposable
         GameSettingsManager.Instance!.SoundsActive(false);
         Assert.Equal(Golden("after-play.json"), _game.SaveText);
 
+        var written = File.GetLastWriteTimeUtc(_game.SavePath);
         _game.Restart();
         _game.StartServices();
 
+        // Every manager's creation would write what the file already holds: it is left as it is.
         Assert.Equal(Golden("after-play.json"), _game.SaveText);
-        Assert.Equal(4, LocalSaveProvider.WriteCount);
+        Assert.Equal(0, LocalSaveProvider.WriteCount);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(_game.SavePath));
+    }
+
+    [Fact]
+    public void AStartWritesTheFileAgainWhenItHoldsTheSameRecordsLaidOutOtherwise()
+    {
+        _game.StartServices();
+        var canonical = _game.SaveText;
+        _game.Restart();
+        // The same records and values on fewer lines: not the bytes the game writes.
+        File.WriteAllText(_game.SavePath, canonical.Replace("\n    ", " ").Replace("\n  ", " "));
+
+        _game.StartServices();
+
+        Assert.Equal(canonical, _game.SaveText);
+        Assert.Equal(1, LocalSaveProvider.WriteCount);
     }
 
     [Fact]
