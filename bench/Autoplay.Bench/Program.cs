@@ -106,7 +106,7 @@ static void Windowed(int seed)
         drawer.PrepareFrame();
         runtime.Tick(Step);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(GameWindow.BarColour);
+        Raylib.ClearBackground(GameWindow.BarColor);
         drawer.Draw(letterbox);
         Raylib.EndDrawing();
         frames++;

@@ -175,7 +175,7 @@ public static class DrawnFrameBench
                 drawer.PrepareFrame();
                 runtime.Tick(FrameClock.FixedStep);
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(GameWindow.BarColour);
+                Raylib.ClearBackground(GameWindow.BarColor);
                 drawer.Draw(fitted);
                 Raylib.EndDrawing();
             }
@@ -207,7 +207,7 @@ public static class DrawnFrameBench
     private static void EmptyFrame()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(GameWindow.BarColour);
+        Raylib.ClearBackground(GameWindow.BarColor);
         Raylib.EndDrawing();
     }
 

@@ -29,19 +29,19 @@ public class SceneTickBench
     [Benchmark]
     public void Tick() => _harness.Runtime.Tick(1f / 60f);
 
-    private sealed class Spinner : Behaviour
+    private sealed class Spinner : Behavior
     {
         private float _angle;
         protected override void OnUpdate() => _angle += Time.DeltaTime * 90f;
     }
 
-    private sealed class Counter : Behaviour
+    private sealed class Counter : Behavior
     {
         private int _frames;
         protected override void OnUpdate() => _frames++;
     }
 
-    private sealed class Bobber : Behaviour
+    private sealed class Bobber : Behavior
     {
         private float _phase;
         protected override void OnLateUpdate() => _phase = MathF.Sin(Time.TimeSinceStart);

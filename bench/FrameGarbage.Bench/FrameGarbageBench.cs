@@ -141,7 +141,7 @@ public static class FrameGarbageBench
                     runtime.Tick(FrameClock.FixedStep);
                 var ticked = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(GameWindow.BarColour);
+                Raylib.ClearBackground(GameWindow.BarColor);
                 drawer.Draw(letterbox);
                 Raylib.EndDrawing();
                 var drawn = GC.GetAllocatedBytesForCurrentThread();

@@ -94,7 +94,7 @@ public sealed class DrawBench(LaunchOptions options, string? dataFolder)
     private static void Present(IFrameDrawer drawer, Letterbox letterbox)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(GameWindow.BarColour);
+        Raylib.ClearBackground(GameWindow.BarColor);
         drawer.Draw(letterbox);
         Raylib.EndDrawing();
     }

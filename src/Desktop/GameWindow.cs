@@ -13,7 +13,7 @@ public sealed class GameWindow : IDisposable
     public const string Title = "Dropkeep";
 
     /// <summary>The colour of the bars beside or above the picture.</summary>
-    public static readonly Color BarColour = new(12, 14, 20, 255);
+    public static readonly Color BarColor = new(12, 14, 20, 255);
 
     private int _frameRate = int.MinValue;
     /// <summary>
@@ -44,9 +44,9 @@ public sealed class GameWindow : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>The player has the window in front of him: neither minimised nor behind another window.</summary>
-    public bool HasFocus => Raylib.IsWindowFocused() && !IsMinimised;
+    public bool HasFocus => Raylib.IsWindowFocused() && !IsMinimized;
 
-    public bool IsMinimised => Raylib.IsWindowMinimized();
+    public bool IsMinimized => Raylib.IsWindowMinimized();
 
     public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -99,7 +99,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Notes where the window is while it is a window, once per frame, to be remembered when the run ends.</summary>
     public void Follow()
     {
-        if (!FullScreen && !IsMinimised && Stopwatch.GetTimestamp() >= _settledAt)
+        if (!FullScreen && !IsMinimized && Stopwatch.GetTimestamp() >= _settledAt)
             _windowed = Current;
     }
 
@@ -121,9 +121,9 @@ public sealed class GameWindow : IDisposable
         get
         {
             var monitor = Raylib.GetCurrentMonitor();
-            var millimetres = Raylib.GetMonitorPhysicalHeight(monitor);
+            var millimeters = Raylib.GetMonitorPhysicalHeight(monitor);
             var pixels = Raylib.GetMonitorHeight(monitor);
-            var dpi = millimetres > 0 && pixels > 0 ? pixels * 25.4f / millimetres : 0;
+            var dpi = millimeters > 0 && pixels > 0 ? pixels * 25.4f / millimeters : 0;
             // Sizes far outside real screens are the monitor misreporting itself.
             return dpi is >= 50 and <= 1000 ? dpi : null;
         }
@@ -139,7 +139,7 @@ public sealed class GameWindow : IDisposable
     public const int BehindRate = 10;
 
     /// <summary>Frames per second while minimised: nothing is seen, yet the window still answers its events.</summary>
-    public const int MinimisedRate = 4;
+    public const int MinimizedRate = 4;
 
     /// <summary>
     /// Paces frames to <paramref name="framesPerSecond"/> (0 or less lets the display decide, 60 if it
@@ -152,8 +152,8 @@ public sealed class GameWindow : IDisposable
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             framesPerSecond = refresh is >= 30 and <= 240 ? refresh : 60;
         }
-        if (IsMinimised)
-            framesPerSecond = Math.Min(framesPerSecond, MinimisedRate);
+        if (IsMinimized)
+            framesPerSecond = Math.Min(framesPerSecond, MinimizedRate);
         else if (!HasFocus)
             framesPerSecond = Math.Min(framesPerSecond, BehindRate);
         if (framesPerSecond == _frameRate)

@@ -14,7 +14,7 @@ public static class WindowBars
     /// <summary>Clears the window for a frame whose picture fills <paramref name="picture"/>.</summary>
     public static void Clear(Letterbox picture)
     {
-        Raylib.ClearBackground(GameWindow.BarColour);
+        Raylib.ClearBackground(GameWindow.BarColor);
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         if (picture.Width >= width && picture.Height >= height)

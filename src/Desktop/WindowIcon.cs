@@ -20,15 +20,15 @@ public static class WindowIcon
     public static Image Draw()
     {
         var image = Raylib.GenImageColor(DrawnSize, DrawnSize, Color.Blank);
-        const int Centre = DrawnSize / 2;
-        Raylib.ImageDrawCircle(ref image, Centre, Centre, 120, Rim);
-        Raylib.ImageDrawCircle(ref image, Centre, Centre, 98, Gold);
+        const int Center = DrawnSize / 2;
+        Raylib.ImageDrawCircle(ref image, Center, Center, 120, Rim);
+        Raylib.ImageDrawCircle(ref image, Center, Center, 98, Gold);
         // The shine: a white crescent on the upper left, left by a gold disc drawn over a white one.
         Raylib.ImageDrawCircle(ref image, 96, 92, 34, Shine);
         Raylib.ImageDrawCircle(ref image, 108, 104, 34, Gold);
         // The coin's stamp: a raised rim inside the edge.
-        Raylib.ImageDrawCircleLines(ref image, Centre, Centre, 80, Rim);
-        Raylib.ImageDrawCircleLines(ref image, Centre, Centre, 79, Rim);
+        Raylib.ImageDrawCircleLines(ref image, Center, Center, 80, Rim);
+        Raylib.ImageDrawCircleLines(ref image, Center, Center, 79, Rim);
         Raylib.ImageResize(ref image, Size, Size);
         return image;
     }

@@ -20,8 +20,8 @@ public sealed class AdsWindowTests : IDisposable
         var letterbox = Letterbox.Fit(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         var canvas = new Vector2(1080, 1920);
         var unit = letterbox.Width / canvas.X;
-        var rewardedButton = letterbox.ScreenToWindow(AdsTestPanelBuilder.ButtonCentre(2, canvas) * unit);
-        var closeButton = letterbox.ScreenToWindow(FullScreenAdLayout.CloseButtonCentre(canvas) * unit);
+        var rewardedButton = letterbox.ScreenToWindow(AdsTestPanelBuilder.ButtonCenter(2, canvas) * unit);
+        var closeButton = letterbox.ScreenToWindow(FullScreenAdLayout.CloseButtonCenter(canvas) * unit);
 
         // A fixed step keeps the video's ten seconds at 600 frames however busy the machine is.
         using var game = new RunningDesktop(["--ads", "normal", "--ads-panel", "--log", "--fixed-step", "--frames", "7200",

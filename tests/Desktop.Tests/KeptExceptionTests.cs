@@ -100,7 +100,7 @@ public sealed class KeptExceptionTests : IDisposable
             Directory.Delete(_folder, recursive: true);
     }
 
-    private sealed class BreaksTwice : Behaviour
+    private sealed class BreaksTwice : Behavior
     {
         private int _frames;
 

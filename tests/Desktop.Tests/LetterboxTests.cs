@@ -11,7 +11,7 @@ public class LetterboxTests
     [InlineData(540, 1200, 0, 120, 540, 960)]   // too tall: bars above and below
     [InlineData(541, 960, 0, 0, 540, 960)]      // one spare column: no half-pixel offset
     [InlineData(301, 777, 0, 121, 301, 535)]    // odd sizes land on whole pixels
-    public void ThePictureIsTheLargestCentredPortraitRectangle(int windowWidth, int windowHeight, int x, int y, int width, int height) =>
+    public void ThePictureIsTheLargestCenteredPortraitRectangle(int windowWidth, int windowHeight, int x, int y, int width, int height) =>
         Assert.Equal(new Letterbox(x, y, width, height), Letterbox.Fit(windowWidth, windowHeight));
 
     [Theory]

@@ -66,8 +66,8 @@ public sealed class LevelWindowTests : IDisposable
         var (min, max) = MapLayout.Outline(map);
         camera.Transform.Position = LevelFraming.CameraPosition(min, max, camera.FieldOfView, width, height, 0, height - banner * 1.15f, 0.95f);
         var start = map.HeroStart;
-        var heroChest = MapLayout.RoomFloorCentre(start.Tower, start.Floor) + new Vector3(MapLayout.DefaultPointX, HeroTemplates.ChestHeight, 0);
-        return (Screen(camera, heroChest), Screen(camera, MapLayout.RoomCentre(FirstRoom.Tower, FirstRoom.Floor)));
+        var heroChest = MapLayout.RoomFloorCenter(start.Tower, start.Floor) + new Vector3(MapLayout.DefaultPointX, HeroTemplates.ChestHeight, 0);
+        return (Screen(camera, heroChest), Screen(camera, MapLayout.RoomCenter(FirstRoom.Tower, FirstRoom.Floor)));
     }
 
     private static Vector2 Screen(Camera camera, Vector3 world)

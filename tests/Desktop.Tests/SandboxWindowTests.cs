@@ -75,15 +75,15 @@ public sealed class SandboxWindowTests : IDisposable
         Assert.True(boxPixel.B > boxPixel.R + 60 && boxPixel.B > boxPixel.G + 20, $"box pixel at {box} is {boxPixel}");
 
         // The badge anchored to the bottom-right corner of the picture.
-        var badgeCentre = SandboxLayout.CornerInset + SandboxLayout.CornerSize / 2;
-        var badge = picture[(int)(letterbox.X + letterbox.Width - badgeCentre * unit), (int)(letterbox.Y + letterbox.Height - badgeCentre * unit)];
+        var badgeCenter = SandboxLayout.CornerInset + SandboxLayout.CornerSize / 2;
+        var badge = picture[(int)(letterbox.X + letterbox.Width - badgeCenter * unit), (int)(letterbox.Y + letterbox.Height - badgeCenter * unit)];
         Assert.True(badge is { R: > 220, G: > 130 and < 180, B: < 50 }, $"corner badge pixel is {badge}");
-        var beyondBadge = picture[(int)(letterbox.X + letterbox.Width - SandboxLayout.CornerInset * unit / 2), (int)(letterbox.Y + letterbox.Height - badgeCentre * unit)];
+        var beyondBadge = picture[(int)(letterbox.X + letterbox.Width - SandboxLayout.CornerInset * unit / 2), (int)(letterbox.Y + letterbox.Height - badgeCenter * unit)];
         Assert.False(beyondBadge is { R: > 220, G: > 130 and < 180, B: < 50 }, "the badge reaches into its inset");
 
         // Interface shapes have soft edges: crossing the badge's left edge passes a pixel that is
         // neither the badge nor what lies beside it, but between the two.
-        var edgeY = (int)(letterbox.Y + letterbox.Height - badgeCentre * unit);
+        var edgeY = (int)(letterbox.Y + letterbox.Height - badgeCenter * unit);
         var edgeX = (int)MathF.Round(letterbox.X + letterbox.Width - (SandboxLayout.CornerInset + SandboxLayout.CornerSize) * unit);
         var (outside, inside) = (picture[edgeX - 5, edgeY], picture[edgeX + 5, edgeY]);
         var crossing = Enumerable.Range(edgeX - 2, 5).Select(x => picture[x, edgeY]).ToList();

@@ -52,7 +52,7 @@ public sealed class LevelOnScreen
     /// <summary>Where the hero is held: his chest.</summary>
     public Vector2 HeroPoint => ScreenPoint(Hero.Transform.Position + new Vector3(0, 0.7f, 0));
 
-    public Vector2 RoomPoint(RoomRef room) => ScreenPoint(MapLayout.RoomCentre(room.Tower, room.Floor));
+    public Vector2 RoomPoint(RoomRef room) => ScreenPoint(MapLayout.RoomCenter(room.Tower, room.Floor));
 
     /// <summary>Whether the room's drop area is what lies under a screen point.</summary>
     public bool IsOver(RoomRef room, Vector2 screenPoint)

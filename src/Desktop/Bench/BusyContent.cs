@@ -17,9 +17,9 @@ public static class BusyContent
 
     public enum ShapeKind { Box, Sphere, Cylinder, Capsule }
 
-    public sealed record Shape(ShapeKind Kind, Vector3 Position, float Size, Color Colour);
-    public sealed record Label(string Text, Vector2 Position, float Size, Color Colour);
-    public sealed record Panel(Rect Area, float Radius, Color Colour);
+    public sealed record Shape(ShapeKind Kind, Vector3 Position, float Size, Color Color);
+    public sealed record Label(string Text, Vector2 Position, float Size, Color Color);
+    public sealed record Panel(Rect Area, float Radius, Color Color);
 
     /// <summary>The camera both halves use: looking down the Z axis at the shapes' grid.</summary>
     public static readonly Vector3 CameraPosition = new(0, 0, -14);

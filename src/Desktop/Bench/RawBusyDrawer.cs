@@ -78,18 +78,18 @@ public sealed unsafe class RawBusyDrawer : IFrameDrawer, IDisposable
         foreach (var panel in BusyContent.Panels)
         {
             var outline = ShapeOutline.RoundedRectangle(_panel, panel.Area.X, panel.Area.Y, panel.Area.Width, panel.Area.Height, panel.Radius);
-            _outline.Fill(outline, toWindow, panel.Colour.ToRaylib());
+            _outline.Fill(outline, toWindow, panel.Color.ToRaylib());
         }
         for (var i = 0; i < BusyContent.Labels.Count; i++)
         {
             var label = BusyContent.Labels[i];
-            Raylib.DrawTextEx(_labelIsCjk[i] ? _cjk : _latin, label.Text, label.Position, label.Size, 0, label.Colour.ToRaylib());
+            Raylib.DrawTextEx(_labelIsCjk[i] ? _cjk : _latin, label.Text, label.Position, label.Size, 0, label.Color.ToRaylib());
         }
     }
 
     private void DrawShape(BusyContent.Shape shape, Camera3D camera, Letterbox letterbox, float seconds)
     {
-        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = shape.Colour.ToRaylib();
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = shape.Color.ToRaylib();
         var turn = Matrix4x4.CreateRotationY(-BusyContent.TurnDegreesPerSecond(shape) * seconds * MathF.PI / 180f);
         var at = Matrix4x4.CreateTranslation(Mirror(shape.Position));
         var radius = shape.Kind == BusyContent.ShapeKind.Capsule ? shape.Size / 4 : shape.Size / 2;
@@ -126,9 +126,9 @@ public sealed unsafe class RawBusyDrawer : IFrameDrawer, IDisposable
     /// <summary>The engine's tessellation step for the shape's radius on the screen.</summary>
     private static int Level(BusyContent.Shape shape, Camera3D camera, Letterbox letterbox, float radius)
     {
-        var centre = Raylib.GetWorldToScreenEx(Mirror(shape.Position), camera, letterbox.Width, letterbox.Height);
+        var center = Raylib.GetWorldToScreenEx(Mirror(shape.Position), camera, letterbox.Width, letterbox.Height);
         var side = Raylib.GetWorldToScreenEx(Mirror(shape.Position) + new Vector3(radius, 0, 0), camera, letterbox.Width, letterbox.Height);
-        return Tessellation.Level(Vector2.Distance(centre, side));
+        return Tessellation.Level(Vector2.Distance(center, side));
     }
 
     private Mesh Mesh(BusyContent.ShapeKind kind, int level)

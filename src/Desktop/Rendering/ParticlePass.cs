@@ -14,8 +14,8 @@ public static class ParticlePass
             var emitter = emitters[i];
             foreach (ref readonly var particle in emitter.Particles)
             {
-                var colour = particle.Color.ToRaylib();
-                if (colour.A == 0)
+                var color = particle.Color.ToRaylib();
+                if (color.A == 0)
                     continue;
                 var (window, depth, perUnit) = projector.Project(emitter.WorldPosition(particle));
                 if (!projector.IsVisibleDepth(depth))
@@ -23,7 +23,7 @@ public static class ParticlePass
                 var radius = Math.Max(0.75f, particle.Size * perUnit / 2);
                 // Small discs need few sides; large ones stay round.
                 var sides = Math.Clamp((int)(radius * 2.5f), 8, 32);
-                Raylib.DrawPoly(window, sides, radius, 0, colour);
+                Raylib.DrawPoly(window, sides, radius, 0, color);
             }
         }
     }

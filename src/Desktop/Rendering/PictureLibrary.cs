@@ -118,7 +118,7 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
         for (var i = 0; i < layers.Count; i++)
         {
             var layer = layers[i];
-            var colour = Tinted(layer.Color.ToRaylib(), tint);
+            var color = Tinted(layer.Color.ToRaylib(), tint);
             var points = layer.Points;
             if (layer.Shape == Engine.PictureShape.Polygon)
             {
@@ -128,7 +128,7 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
                 // The fill expects corners clockwise on screen.
                 if (SignedArea(_a) < 0)
                     _a.Reverse();
-                outline.Fill(_a, toWindow, colour);
+                outline.Fill(_a, toWindow, color);
                 continue;
             }
             var x = rect.X + points[0].X * rect.Width;
@@ -138,7 +138,7 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
             var shape = layer.Shape == Engine.PictureShape.Ellipse
                 ? ShapeOutline.Ellipse(_a, x, y, width, height)
                 : ShapeOutline.RoundedRectangle(_a, x, y, width, height, layer.Radius * shorter);
-            outline.Fill(shape, toWindow, colour);
+            outline.Fill(shape, toWindow, color);
         }
     }
 
@@ -192,8 +192,8 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
         {
             var angle = MathF.Tau * i / 8;
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            var centre = new Vector2(0.5f, 0.5f);
-            Bar(rect, centre + direction * 0.28f, centre + direction * 0.48f, 0.2f, toWindow, tint);
+            var center = new Vector2(0.5f, 0.5f);
+            Bar(rect, center + direction * 0.28f, center + direction * 0.48f, 0.2f, toWindow, tint);
         }
         Ring(rect, toWindow, tint, 0.36f, 0.15f);
     }
@@ -221,13 +221,13 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
     }
 
     /// <summary>An open arc of a given thickness, clockwise from <paramref name="fromDegrees"/> (0 is twelve o'clock), made of short bars.</summary>
-    private void Arc(Engine.Rect rect, Matrix3x2 toWindow, Color tint, Vector2 centre, float radius, float thickness, float fromDegrees, float toDegrees)
+    private void Arc(Engine.Rect rect, Matrix3x2 toWindow, Color tint, Vector2 center, float radius, float thickness, float fromDegrees, float toDegrees)
     {
         const int Segments = 16;
-        var previous = PointOnCircle(centre, radius, fromDegrees);
+        var previous = PointOnCircle(center, radius, fromDegrees);
         for (var i = 1; i <= Segments; i++)
         {
-            var point = PointOnCircle(centre, radius, fromDegrees + (toDegrees - fromDegrees) * i / Segments);
+            var point = PointOnCircle(center, radius, fromDegrees + (toDegrees - fromDegrees) * i / Segments);
             // Each bar reaches a little past its end, so the joints close.
             var along = point - previous;
             Bar(rect, previous - along * 0.15f, point + along * 0.15f, thickness, toWindow, tint);
@@ -235,10 +235,10 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
         }
     }
 
-    private static Vector2 PointOnCircle(Vector2 centre, float radius, float degrees)
+    private static Vector2 PointOnCircle(Vector2 center, float radius, float degrees)
     {
         var angle = degrees * MathF.PI / 180f;
-        return centre + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * radius;
+        return center + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * radius;
     }
 
     /// <summary>A rounded box, position, size and radius as fractions of the picture's width and height.</summary>
@@ -249,12 +249,12 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
     private List<Vector2> Star(Engine.Rect rect)
     {
         _a.Clear();
-        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height * 0.53f);
+        var center = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height * 0.53f);
         for (var i = 0; i < 10; i++)
         {
             var angle = MathF.PI * i / 5 - MathF.PI / 2;
             var radius = i % 2 == 0 ? 0.5f : 0.21f;
-            _a.Add(centre + new Vector2(MathF.Cos(angle) * rect.Width * radius, MathF.Sin(angle) * rect.Height * radius));
+            _a.Add(center + new Vector2(MathF.Cos(angle) * rect.Width * radius, MathF.Sin(angle) * rect.Height * radius));
         }
         return _a;
     }
@@ -294,6 +294,6 @@ public sealed class PictureLibrary(ShapeOutline outline, Action<string> warn)
         outline.Fill(_a, toWindow, tint);
     }
 
-    private static Color Tinted(Color colour, Color tint) => new(
-        (byte)(colour.R * tint.R / 255), (byte)(colour.G * tint.G / 255), (byte)(colour.B * tint.B / 255), (byte)(colour.A * tint.A / 255));
+    private static Color Tinted(Color color, Color tint) => new(
+        (byte)(color.R * tint.R / 255), (byte)(color.G * tint.G / 255), (byte)(color.B * tint.B / 255), (byte)(color.A * tint.A / 255));
 }

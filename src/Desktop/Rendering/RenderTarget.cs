@@ -7,14 +7,14 @@ public sealed unsafe class RenderTarget : IDisposable
 {
     private readonly uint _framebuffer;
 
-    private RenderTarget(uint framebuffer, Texture2D colour, Texture2D depth)
+    private RenderTarget(uint framebuffer, Texture2D color, Texture2D depth)
     {
         _framebuffer = framebuffer;
-        Colour = colour;
+        Color = color;
         Depth = depth;
     }
 
-    public Texture2D Colour { get; }
+    public Texture2D Color { get; }
     public Texture2D Depth { get; }
 
     /// <summary>A new target; none when the driver cannot make one.</summary>
@@ -23,7 +23,7 @@ public sealed unsafe class RenderTarget : IDisposable
         var framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0)
             return null;
-        var colour = new Texture2D
+        var color = new Texture2D
         {
             Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
             Width = width,
@@ -32,10 +32,10 @@ public sealed unsafe class RenderTarget : IDisposable
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         var depth = new Texture2D { Id = Rlgl.LoadTextureDepth(width, height, false), Width = width, Height = height, Mipmaps = 1 };
-        Rlgl.FramebufferAttach(framebuffer, colour.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(framebuffer, color.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(framebuffer, depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Raylib.SetTextureFilter(colour, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        var target = new RenderTarget(framebuffer, colour, depth);
+        Raylib.SetTextureFilter(color, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        var target = new RenderTarget(framebuffer, color, depth);
         if (Rlgl.FramebufferComplete(framebuffer))
             return target;
         target.Dispose();
@@ -47,7 +47,7 @@ public sealed unsafe class RenderTarget : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
-        Rlgl.Viewport(0, 0, Colour.Width, Colour.Height);
+        Rlgl.Viewport(0, 0, Color.Width, Color.Height);
         Rlgl.ClearColor(background.R, background.G, background.B, 255);
         Rlgl.ClearScreenBuffers();
     }
@@ -64,6 +64,6 @@ public sealed unsafe class RenderTarget : IDisposable
     {
         // Unloading the framebuffer deletes its depth texture with it.
         Rlgl.UnloadFramebuffer(_framebuffer);
-        Rlgl.UnloadTexture(Colour.Id);
+        Rlgl.UnloadTexture(Color.Id);
     }
 }

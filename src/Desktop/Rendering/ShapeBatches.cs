@@ -38,7 +38,7 @@ public sealed class ShapeBatches
     public void Add(int slot, in ShapeInstance instance)
     {
         Count++;
-        if (instance.Colour >> 24 == 255)
+        if (instance.Color >> 24 == 255)
             _solid[slot].Add(instance);
         else
             _seeThrough.Add((slot, instance));
@@ -52,8 +52,8 @@ public sealed class ShapeBatches
     {
         slot = 0;
         instance = default;
-        var colour = shape.Color.ToRaylib();
-        if (!shape.Visible || colour.A == 0)
+        var color = shape.Color.ToRaylib();
+        if (!shape.Visible || color.A == 0)
             return false;
         var world = shape.LocalToWorld;
         Matrix4x4 scale;
@@ -92,7 +92,7 @@ public sealed class ShapeBatches
         instance = new ShapeInstance
         {
             Model = model,
-            Colour = ShapeInstance.Pack(colour),
+            Color = ShapeInstance.Pack(color),
             Stretch = stretch,
             Lit = shape.Unlit ? 0 : 1,
         };

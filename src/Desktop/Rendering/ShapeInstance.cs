@@ -17,7 +17,7 @@ public struct ShapeInstance
     public Matrix4x4 Model;
 
     /// <summary>Red, green, blue and alpha bytes, in that order in memory.</summary>
-    public uint Colour;
+    public uint Color;
 
     /// <summary>How far each end of a capsule moves out from its equator, in units of its radius.</summary>
     public float Stretch;
@@ -25,5 +25,5 @@ public struct ShapeInstance
     /// <summary>1 for light and shade, 0 for the flat colour.</summary>
     public float Lit;
 
-    public static uint Pack(Raylib_cs.Color colour) => colour.R | (uint)colour.G << 8 | (uint)colour.B << 16 | (uint)colour.A << 24;
+    public static uint Pack(Raylib_cs.Color color) => color.R | (uint)color.G << 8 | (uint)color.B << 16 | (uint)color.A << 24;
 }

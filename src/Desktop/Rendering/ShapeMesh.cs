@@ -31,7 +31,7 @@ public sealed unsafe class ShapeMesh : IDisposable
         // Whichever buffer the instances come from, they advance once per drawn copy.
         for (var column = 0; column < 4; column++)
             InstanceAttribute(ShapeShader.ModelLocation + (uint)column);
-        InstanceAttribute(ShapeShader.ColourLocation);
+        InstanceAttribute(ShapeShader.ColorLocation);
         InstanceAttribute(ShapeShader.ShapeLocation);
         Rlgl.DisableVertexArray();
     }
@@ -52,7 +52,7 @@ public sealed unsafe class ShapeMesh : IDisposable
         var start = first * stride;
         for (var column = 0; column < 4; column++)
             Rlgl.SetVertexAttribute(ShapeShader.ModelLocation + (uint)column, 4, Float, false, stride, start + column * 16);
-        Rlgl.SetVertexAttribute(ShapeShader.ColourLocation, 4, UnsignedByte, true, stride, start + 64);
+        Rlgl.SetVertexAttribute(ShapeShader.ColorLocation, 4, UnsignedByte, true, stride, start + 64);
         Rlgl.SetVertexAttribute(ShapeShader.ShapeLocation, 2, Float, false, stride, start + 68);
         Rlgl.DrawVertexArrayElementsInstanced(0, _indexCount, null, count);
         Rlgl.DisableVertexArray();

@@ -43,11 +43,11 @@ public sealed class ShapeOutline
     public static List<Vector2> Ellipse(List<Vector2> points, float x, float y, float width, float height, int segments = 40)
     {
         points.Clear();
-        var centre = new Vector2(x + width / 2, y + height / 2);
+        var center = new Vector2(x + width / 2, y + height / 2);
         for (var i = 0; i < segments; i++)
         {
             var angle = MathF.Tau * i / segments - MathF.PI / 2;
-            points.Add(centre + new Vector2(MathF.Cos(angle) * width / 2, MathF.Sin(angle) * height / 2));
+            points.Add(center + new Vector2(MathF.Cos(angle) * width / 2, MathF.Sin(angle) * height / 2));
         }
         return points;
     }
@@ -56,9 +56,9 @@ public sealed class ShapeOutline
     /// Strokes the band between two outlines of the same number of points (an outline and the same
     /// shape inset), through <paramref name="toWindow"/>.
     /// </summary>
-    public void Stroke(List<Vector2> outer, List<Vector2> inner, Matrix3x2 toWindow, Color colour)
+    public void Stroke(List<Vector2> outer, List<Vector2> inner, Matrix3x2 toWindow, Color color)
     {
-        if (outer.Count != inner.Count || outer.Count < 3 || colour.A == 0)
+        if (outer.Count != inner.Count || outer.Count < 3 || color.A == 0)
             return;
         var count = outer.Count;
         EnsureFan(2 * count + 2);
@@ -69,25 +69,25 @@ public sealed class ShapeOutline
             _fan[2 * i] = Vector2.Transform(outer[index], toWindow);
             _fan[2 * i + 1] = Vector2.Transform(inner[index], toWindow);
         }
-        Raylib.DrawTriangleStrip(_fan, 2 * count + 2, colour);
+        Raylib.DrawTriangleStrip(_fan, 2 * count + 2, color);
         EnsureFeather(count);
         for (var i = 0; i < count; i++)
             _rim[i] = Vector2.Transform(outer[i], toWindow);
-        Feather(_rim, count, colour, outwards: true);
+        Feather(_rim, count, color, outwards: true);
         for (var i = 0; i < count; i++)
             _rim[i] = Vector2.Transform(inner[i], toWindow);
-        Feather(_rim, count, colour, outwards: false);
+        Feather(_rim, count, color, outwards: false);
     }
 
     /// <summary>Fills an outline (given in local units) through <paramref name="toWindow"/>.</summary>
-    public void Fill(List<Vector2> outline, Matrix3x2 toWindow, Color colour)
+    public void Fill(List<Vector2> outline, Matrix3x2 toWindow, Color color)
     {
-        if (outline.Count < 3 || colour.A == 0)
+        if (outline.Count < 3 || color.A == 0)
             return;
         EnsureFan(outline.Count + 2);
-        var centre = Centre(outline);
+        var center = Center(outline);
         // raylib's fans wind counter-clockwise on screen: walk the outline backwards.
-        _fan[0] = Vector2.Transform(centre, toWindow);
+        _fan[0] = Vector2.Transform(center, toWindow);
         var flips = toWindow.M11 * toWindow.M22 - toWindow.M12 * toWindow.M21 < 0;
         for (var i = 0; i < outline.Count; i++)
         {
@@ -95,19 +95,19 @@ public sealed class ShapeOutline
             _fan[i + 1] = Vector2.Transform(outline[index], toWindow);
         }
         _fan[outline.Count + 1] = _fan[1];
-        Raylib.DrawTriangleFan(_fan, outline.Count + 2, colour);
+        Raylib.DrawTriangleFan(_fan, outline.Count + 2, color);
         EnsureFeather(outline.Count);
         Array.Copy(_fan, 1, _rim, 0, outline.Count);
-        Feather(_rim, outline.Count, colour, outwards: true);
+        Feather(_rim, outline.Count, color, outwards: true);
     }
 
     /// <summary>
     /// Draws a band one pixel wide along a closed outline of window points, from the colour at the
     /// outline to nothing, outside the shape (or inside it, for the inner edge of a stroke).
     /// </summary>
-    private void Feather(Vector2[] points, int count, Color colour, bool outwards)
+    private void Feather(Vector2[] points, int count, Color color, bool outwards)
     {
-        if (count < 3 || colour.A == 0)
+        if (count < 3 || color.A == 0)
             return;
         EnsureFeather(count);
         var area = 0f;
@@ -125,13 +125,13 @@ public sealed class ShapeOutline
         }
         for (var i = 0; i < count; i++)
             _fan[i] = points[i] + RimOffset(_edgeNormals[(i + count - 1) % count], _edgeNormals[i]);
-        var clear = colour with { A = 0 };
+        var clear = color with { A = 0 };
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i < count; i++)
         {
             var next = (i + 1) % count;
-            Triangle(points[i], colour, points[next], colour, _fan[next], clear);
-            Triangle(points[i], colour, _fan[next], clear, _fan[i], clear);
+            Triangle(points[i], color, points[next], color, _fan[next], clear);
+            Triangle(points[i], color, _fan[next], clear, _fan[i], clear);
         }
         Rlgl.End();
     }
@@ -149,7 +149,7 @@ public sealed class ShapeOutline
     }
 
     /// <summary>One triangle of per-corner colours, turned counter-clockwise on screen, the winding raylib draws.</summary>
-    private static void Triangle(Vector2 a, Color colourA, Vector2 b, Color colourB, Vector2 c, Color colourC)
+    private static void Triangle(Vector2 a, Color colorA, Vector2 b, Color colorB, Vector2 c, Color colorC)
     {
         var turn = Cross(b - a, c - a);
         if (MathF.Abs(turn) < 1e-6f)
@@ -157,64 +157,64 @@ public sealed class ShapeOutline
         if (turn > 0)
         {
             (b, c) = (c, b);
-            (colourB, colourC) = (colourC, colourB);
+            (colorB, colorC) = (colorC, colorB);
         }
-        Vertex(a, colourA);
-        Vertex(b, colourB);
-        Vertex(c, colourC);
+        Vertex(a, colorA);
+        Vertex(b, colorB);
+        Vertex(c, colorC);
     }
 
-    private static void Vertex(Vector2 point, Color colour)
+    private static void Vertex(Vector2 point, Color color)
     {
-        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Vertex2f(point.X, point.Y);
     }
 
     /// <summary>
     /// Fills the part of an outline swept clockwise from twelve o'clock by <paramref name="amount"/> of a full turn.
     /// </summary>
-    public void FillRadial(List<Vector2> outline, Matrix3x2 toWindow, Color colour, float amount, bool clockwise = true)
+    public void FillRadial(List<Vector2> outline, Matrix3x2 toWindow, Color color, float amount, bool clockwise = true)
     {
         amount = Math.Clamp(amount, 0, 1);
         if (amount >= 0.999f)
         {
-            Fill(outline, toWindow, colour);
+            Fill(outline, toWindow, color);
             return;
         }
-        if (amount <= 0.001f || outline.Count < 3 || colour.A == 0)
+        if (amount <= 0.001f || outline.Count < 3 || color.A == 0)
             return;
-        var centre = Centre(outline);
+        var center = Center(outline);
         var sweep = amount * MathF.Tau;
         var swept = _swept;
         swept.Clear();
-        swept.Add(centre);
+        swept.Add(center);
         // Sample the outline by angle so the sweep's edge is exact whatever the outline's points are.
         var samples = Math.Max(8, (int)(amount * 96));
         for (var s = 0; s <= samples; s++)
         {
             var angle = sweep * s / samples;
             var direction = new Vector2(MathF.Sin(angle) * (clockwise ? 1 : -1), -MathF.Cos(angle));
-            swept.Add(RayToOutline(outline, centre, direction));
+            swept.Add(RayToOutline(outline, center, direction));
         }
         EnsureFan(swept.Count + 1);
         var flips = toWindow.M11 * toWindow.M22 - toWindow.M12 * toWindow.M21 < 0;
         var counterClockwiseOnScreen = clockwise == flips;
-        _fan[0] = Vector2.Transform(centre, toWindow);
+        _fan[0] = Vector2.Transform(center, toWindow);
         for (var i = 1; i < swept.Count; i++)
         {
             var index = counterClockwiseOnScreen ? i : swept.Count - i;
             _fan[i] = Vector2.Transform(swept[index], toWindow);
         }
-        Raylib.DrawTriangleFan(_fan, swept.Count, colour);
+        Raylib.DrawTriangleFan(_fan, swept.Count, color);
     }
 
-    private static Vector2 RayToOutline(List<Vector2> outline, Vector2 centre, Vector2 direction)
+    private static Vector2 RayToOutline(List<Vector2> outline, Vector2 center, Vector2 direction)
     {
         var best = float.MaxValue;
         for (var i = 0; i < outline.Count; i++)
         {
-            var a = outline[i] - centre;
-            var b = outline[(i + 1) % outline.Count] - centre;
+            var a = outline[i] - center;
+            var b = outline[(i + 1) % outline.Count] - center;
             var edge = b - a;
             var denominator = Cross(direction, edge);
             if (MathF.Abs(denominator) < 1e-6f)
@@ -224,10 +224,10 @@ public sealed class ShapeOutline
             if (t >= 0 && u >= -1e-4f && u <= 1 + 1e-4f && t < best)
                 best = t;
         }
-        return best == float.MaxValue ? centre : centre + direction * best;
+        return best == float.MaxValue ? center : center + direction * best;
     }
 
-    private static Vector2 Centre(List<Vector2> outline)
+    private static Vector2 Center(List<Vector2> outline)
     {
         var sum = Vector2.Zero;
         for (var i = 0; i < outline.Count; i++)

@@ -13,7 +13,7 @@ public sealed class ShapeShader : IDisposable
 {
     public const uint PositionLocation = 0;
     public const uint ModelLocation = 4;
-    public const uint ColourLocation = 8;
+    public const uint ColorLocation = 8;
     public const uint ShapeLocation = 9;
 
     private const string VertexSource = """

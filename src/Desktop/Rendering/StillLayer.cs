@@ -78,7 +78,7 @@ public sealed class StillLayer : IDisposable
             drawShapes();
             layer.Begin(background);
             Rlgl.DisableDepthTest();
-            Shrink(large.Colour, width, height);
+            Shrink(large.Color, width, height);
             Rlgl.EnableDepthTest();
             Rlgl.ColorMask(false, false, false, false);
             drawShapes();
@@ -123,7 +123,7 @@ public sealed class StillLayer : IDisposable
         Raylib.BeginShaderMode(_composite);
         Raylib.SetShaderValueTexture(_composite, _depthLocation, layer.Depth);
         // Render textures are upside down: read them bottom row first.
-        Raylib.DrawTexturePro(layer.Colour, new Rectangle(0, 0, layer.Colour.Width, -layer.Colour.Height), rect, Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(layer.Color, new Rectangle(0, 0, layer.Color.Width, -layer.Color.Height), rect, Vector2.Zero, 0, Color.White);
         Raylib.EndShaderMode();
         Rlgl.DisableDepthTest();
     }
@@ -131,7 +131,7 @@ public sealed class StillLayer : IDisposable
     /// <summary>Textures of the picture's size, made again when that changes.</summary>
     private bool Ensure(int width, int height)
     {
-        if (_layer is not null && _layer.Colour.Width == width && _layer.Colour.Height == height)
+        if (_layer is not null && _layer.Color.Width == width && _layer.Color.Height == height)
             return true;
         Release();
         _layer = RenderTarget.Create(width, height, smooth: false);

@@ -123,7 +123,7 @@ public sealed class StillShapes
         LayerCount = 0;
     }
 
-    private static bool IsStill(State state) => state.StillFor >= state.Required && state.Placement.Colour >> 24 == 255;
+    private static bool IsStill(State state) => state.StillFor >= state.Required && state.Placement.Color >> 24 == 255;
 
     /// <summary>Shapes not drawn this frame start afresh if they come back.</summary>
     private void ForgetUnseen()
@@ -138,7 +138,7 @@ public sealed class StillShapes
     }
 
     private static bool Same(in ShapeInstance a, in ShapeInstance b) =>
-        a.Model == b.Model && a.Colour == b.Colour && a.Stretch == b.Stretch && a.Lit == b.Lit;
+        a.Model == b.Model && a.Color == b.Color && a.Stretch == b.Stretch && a.Lit == b.Lit;
 
     /// <summary>What the layer's picture depends on besides its shapes.</summary>
     public readonly record struct View(Camera Camera, System.Numerics.Matrix4x4 WorldToClip, int X, int Y, int Width, int Height, Color Background);

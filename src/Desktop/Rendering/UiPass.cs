@@ -71,55 +71,55 @@ public sealed class UiPass
 
     private void DrawImage(Image image, Matrix3x2 toWindow)
     {
-        var colour = image.EffectiveColor.ToRaylib();
+        var color = image.EffectiveColor.ToRaylib();
         var rect = image.RectTransform.LocalRect;
         if (rect.Width <= 0 || rect.Height <= 0)
             return;
         var fill = image.FillMethod == ImageFillMethod.None ? 1f : image.FillAmount;
-        if (colour.A > 0 && fill > 0)
+        if (color.A > 0 && fill > 0)
         {
             if (image.Sprite is { } sprite)
-                DrawPicture(image, sprite, rect, toWindow, colour, fill);
+                DrawPicture(image, sprite, rect, toWindow, color, fill);
             else
-                DrawShape(image, rect, toWindow, colour, fill);
+                DrawShape(image, rect, toWindow, color, fill);
         }
         if (image.HasOutline)
         {
-            var outlineColour = image.ToDrawColor(image.OutlineColor).ToRaylib();
+            var outlineColor = image.ToDrawColor(image.OutlineColor).ToRaylib();
             var width = image.OutlineWidth;
             var outer = Outline(_shape, image.Shape, rect, image.CornerRadius, alwaysRound: true);
             var inner = Outline(_inner, image.Shape, Inset(rect, width), image.CornerRadius - width, alwaysRound: true);
-            _outline.Stroke(outer, inner, toWindow, outlineColour);
+            _outline.Stroke(outer, inner, toWindow, outlineColor);
         }
     }
 
-    private void DrawShape(Image image, Engine.Rect rect, Matrix3x2 toWindow, Raylib_cs.Color colour, float fill)
+    private void DrawShape(Image image, Engine.Rect rect, Matrix3x2 toWindow, Raylib_cs.Color color, float fill)
     {
         if (image.FillMethod == ImageFillMethod.Radial && fill < 1)
         {
             var outline = Outline(_shape, image.Shape, rect, image.CornerRadius, alwaysRound: false);
-            _outline.FillRadial(outline, RadialFrame(image.FillOrigin, rect, toWindow), colour, fill, image.FillClockwise);
+            _outline.FillRadial(outline, RadialFrame(image.FillOrigin, rect, toWindow), color, fill, image.FillClockwise);
             return;
         }
         if (fill >= 1 || image.FillMethod == ImageFillMethod.None)
         {
-            _outline.Fill(Outline(_shape, image.Shape, rect, image.CornerRadius, alwaysRound: false), toWindow, colour);
+            _outline.Fill(Outline(_shape, image.Shape, rect, image.CornerRadius, alwaysRound: false), toWindow, color);
             return;
         }
         // A bar: the shape's full outline clipped to the filled part, so rounded ends stay round.
         var filled = FilledPart(image, rect, fill);
         BeginClip(filled, toWindow);
-        _outline.Fill(Outline(_shape, image.Shape, rect, image.CornerRadius, alwaysRound: false), toWindow, colour);
+        _outline.Fill(Outline(_shape, image.Shape, rect, image.CornerRadius, alwaysRound: false), toWindow, color);
         EndClip();
     }
 
-    private void DrawPicture(Image image, Sprite sprite, Engine.Rect rect, Matrix3x2 toWindow, Raylib_cs.Color colour, float fill)
+    private void DrawPicture(Image image, Sprite sprite, Engine.Rect rect, Matrix3x2 toWindow, Raylib_cs.Color color, float fill)
     {
         var clipped = fill < 1 && image.FillMethod is ImageFillMethod.Horizontal or ImageFillMethod.Vertical;
         if (clipped)
             BeginClip(FilledPart(image, rect, fill), toWindow);
-        if (!_pictures.Draw(sprite.Name, rect, toWindow, colour))
-            DrawShape(image, rect, toWindow, colour, clipped ? 1f : fill);
+        if (!_pictures.Draw(sprite.Name, rect, toWindow, color))
+            DrawShape(image, rect, toWindow, color, clipped ? 1f : fill);
         if (clipped)
             EndClip();
     }
@@ -146,8 +146,8 @@ public sealed class UiPass
         };
         if (degrees == 0)
             return toWindow;
-        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-        return Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, centre) * toWindow;
+        var center = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        return Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, center) * toWindow;
     }
 
     /// <summary>Clips drawing to a local rectangle (its bounding box on screen when the element is turned), inside the picture.</summary>
@@ -191,7 +191,7 @@ public sealed class UiPass
             Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(toWindow)));
         }
         var outlineWidth = text.HasOutline ? text.OutlineWidth : 0f;
-        var outlineColour = text.ToDrawColor(text.OutlineColor).ToRaylib();
+        var outlineColor = text.ToDrawColor(text.OutlineColor).ToRaylib();
         var lines = layout.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
@@ -205,18 +205,18 @@ public sealed class UiPass
                 var run = runs[j];
                 if (run.Text.Length == 0)
                     continue;
-                var colour = text.ToDrawColor(run.Color).ToRaylib();
+                var color = text.ToDrawColor(run.Color).ToRaylib();
                 var bold = run.Bold || text.Bold;
                 var local = new Vector2(run.Rect.X, RunTop(largestTop, largest, run.FontSize));
                 if (upright)
                 {
                     var size = run.FontSize * scale;
                     var at = Vector2.Transform(local, toWindow);
-                    _text.DrawOutlined(run.Chars, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, colour, outlineColour, outlineWidth * scale, bold);
+                    _text.DrawOutlined(run.Chars, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, color, outlineColor, outlineWidth * scale, bold);
                 }
                 else
                 {
-                    _text.DrawOutlined(run.Chars, local, run.FontSize, colour, outlineColour, outlineWidth, bold);
+                    _text.DrawOutlined(run.Chars, local, run.FontSize, color, outlineColor, outlineWidth, bold);
                 }
             }
         }

@@ -45,8 +45,8 @@ public sealed class WorldTextPass(TextPainter text)
     {
         var height = size * WorldText.BadgeHeight;
         var width = Math.Max(height, textWidth + size * WorldText.BadgePadding);
-        var centre = new Vector2(textTopLeft.X + textWidth / 2, textTopLeft.Y + size / 2);
-        var pill = new Rectangle(centre.X - width / 2, centre.Y - height / 2, width, height);
+        var center = new Vector2(textTopLeft.X + textWidth / 2, textTopLeft.Y + size / 2);
+        var pill = new Rectangle(center.X - width / 2, center.Y - height / 2, width, height);
         var rim = label.BadgeOutlineWidth > 0 ? Math.Max(1f, label.BadgeOutlineWidth * size) : 0f;
         if (rim > 0 && label.BadgeOutlineColor.A > 0)
         {

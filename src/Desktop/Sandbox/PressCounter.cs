@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 namespace Dropkeep.Desktop.Sandbox;
 
 /// <summary>Counts the presses of the sandbox's button and says so on its label.</summary>
-public sealed class PressCounter : Behaviour
+public sealed class PressCounter : Behavior
 {
     public Button? button;
     public Text? label;

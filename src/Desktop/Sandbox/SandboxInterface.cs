@@ -20,19 +20,19 @@ public static class SandboxInterface
         Rounded(panel, new Color(1, 1, 1, 0.96f), 36);
 
         var title = Element("Title", root, TopLeft, TopLeft, TopLeft, SandboxLayout.TitlePosition, new(900, 90));
-        Label(title, SandboxLayout.Title, SandboxLayout.TitleSize, SandboxLayout.PanelTextColour, bold: true);
+        Label(title, SandboxLayout.Title, SandboxLayout.TitleSize, SandboxLayout.PanelTextColor, bold: true);
 
         for (var i = 0; i < SandboxLayout.Greetings.Length; i++)
         {
             var line = Element("Greeting " + i, root, TopLeft, TopLeft, TopLeft, new(60 + (i % 2) * 470, 170 + (i / 2) * 70), new(450, 64));
-            Label(line, SandboxLayout.Greetings[i], 44, SandboxLayout.PanelTextColour);
+            Label(line, SandboxLayout.Greetings[i], 44, SandboxLayout.PanelTextColor);
         }
 
         var rich = Element("Rich", root, TopLeft, TopLeft, TopLeft, new(60, 320), new(960, 120));
         var richText = rich.GameObject.AddComponent<RichText>();
         richText.Value = "Coins <color=#F1C40F><b>340</b></color>, <size=30>small print</size>, <color=#E74C3C>red</color> and <b>bold</b> words wrap onto a second line";
         richText.FontSize = 40;
-        richText.Color = SandboxLayout.PanelTextColour;
+        richText.Color = SandboxLayout.PanelTextColor;
 
         var readout = Element("Pointer", root, TopLeft, TopLeft, TopLeft, new(60, 450), new(960, 60));
         var pointerText = Label(readout, "Pointer", 36, Color.FromHex("#3498DB"));
@@ -83,7 +83,7 @@ public static class SandboxInterface
 
         var corner = Element("Corner Badge", root, BottomRight, BottomRight, BottomRight,
             new(-SandboxLayout.CornerInset, -SandboxLayout.CornerInset), new(SandboxLayout.CornerSize, SandboxLayout.CornerSize));
-        Rounded(corner, SandboxLayout.CornerColour, 24);
+        Rounded(corner, SandboxLayout.CornerColor, 24);
 
         var motion = root.GameObject.AddComponent<SandboxMotion>();
         motion.ring = ring;
@@ -94,10 +94,10 @@ public static class SandboxInterface
 
     private static void BuildButton(RectTransform root)
     {
-        var centreBottom = new Vector2(0.5f, 1f);
-        var lip = Element("Button Lip", root, centreBottom, centreBottom, centreBottom, new(0, -230), new(520, 150));
+        var centerBottom = new Vector2(0.5f, 1f);
+        var lip = Element("Button Lip", root, centerBottom, centerBottom, centerBottom, new(0, -230), new(520, 150));
         Rounded(lip, Color.FromHex("#1E8449"), 40).RaycastTarget = false;
-        var buttonRect = Element("Button", root, centreBottom, centreBottom, centreBottom, new(0, -240), new(520, 150));
+        var buttonRect = Element("Button", root, centerBottom, centerBottom, centerBottom, new(0, -240), new(520, 150));
         var face = Rounded(buttonRect, Color.FromHex("#2ECC71"), 40);
         var button = buttonRect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -119,12 +119,12 @@ public static class SandboxInterface
         foreach (var panel in BusyContent.Panels)
         {
             var element = Element("Busy panel", root, TopLeft, TopLeft, TopLeft, new(panel.Area.X, panel.Area.Y), new(panel.Area.Width, panel.Area.Height));
-            Rounded(element, panel.Colour, panel.Radius);
+            Rounded(element, panel.Color, panel.Radius);
         }
         foreach (var item in BusyContent.Labels)
         {
             var element = Element("Busy label", root, TopLeft, TopLeft, TopLeft, item.Position, new(200, item.Size * 1.5f));
-            var text = Label(element, item.Text, item.Size, item.Colour);
+            var text = Label(element, item.Text, item.Size, item.Color);
             text.WordWrap = false;
         }
     }
@@ -148,27 +148,27 @@ public static class SandboxInterface
         return element;
     }
 
-    private static Image Rounded(RectTransform element, Color colour, float radius)
+    private static Image Rounded(RectTransform element, Color color, float radius)
     {
-        var image = Shape(element, colour, ImageShape.RoundedRectangle);
+        var image = Shape(element, color, ImageShape.RoundedRectangle);
         image.CornerRadius = radius;
         return image;
     }
 
-    private static Image Shape(RectTransform element, Color colour, ImageShape shape)
+    private static Image Shape(RectTransform element, Color color, ImageShape shape)
     {
         var image = element.GameObject.AddComponent<Image>();
         image.Shape = shape;
-        image.Color = colour;
+        image.Color = color;
         return image;
     }
 
-    private static Text Label(RectTransform element, string value, float size, Color colour, bool bold = false)
+    private static Text Label(RectTransform element, string value, float size, Color color, bool bold = false)
     {
         var text = element.GameObject.AddComponent<Text>();
         text.Value = value;
         text.FontSize = size;
-        text.Color = colour;
+        text.Color = color;
         text.Bold = bold;
         return text;
     }

@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 namespace Dropkeep.Desktop.Sandbox;
 
 /// <summary>The sandbox interface's moving parts (fills that run round, a group that fades, the pointer readout) and its back key.</summary>
-public sealed class SandboxMotion : Behaviour
+public sealed class SandboxMotion : Behavior
 {
     public Image? ring;
     public Image? bar;

@@ -21,24 +21,24 @@ public static class SandboxScene
     {
         AddCamera(SandboxLayout.CameraPosition, SandboxLayout.CameraAngles, SandboxLayout.CameraFieldOfView);
 
-        var ground = Shape("Ground", ShapeKind.Plane, new Vector3(0, -0.8f, 8), SandboxLayout.GroundColour);
+        var ground = Shape("Ground", ShapeKind.Plane, new Vector3(0, -0.8f, 8), SandboxLayout.GroundColor);
         ground.Size = new Vector3(60, 0, 40);
 
-        var box = Shape("Box", ShapeKind.Box, SandboxLayout.BoxPosition, SandboxLayout.BoxColour);
+        var box = Shape("Box", ShapeKind.Box, SandboxLayout.BoxPosition, SandboxLayout.BoxColor);
         box.Size = new Vector3(1.5f, 1.5f, 1.5f);
         box.GameObject.AddComponent<Spinner>().degreesPerSecond = 30f;
 
-        var sphere = Shape("Sphere", ShapeKind.Sphere, SandboxLayout.SpherePosition, SandboxLayout.SphereColour);
+        var sphere = Shape("Sphere", ShapeKind.Sphere, SandboxLayout.SpherePosition, SandboxLayout.SphereColor);
         sphere.Radius = 0.9f;
         var tilt = sphere.GameObject.AddComponent<PointerTilt>();
-        tilt.idleColour = SandboxLayout.SphereColour;
-        tilt.pressedColour = SandboxLayout.SpherePressedColour;
+        tilt.idleColor = SandboxLayout.SphereColor;
+        tilt.pressedColor = SandboxLayout.SpherePressedColor;
 
-        var cylinder = Shape("Cylinder", ShapeKind.Cylinder, SandboxLayout.CylinderPosition, SandboxLayout.CylinderColour);
+        var cylinder = Shape("Cylinder", ShapeKind.Cylinder, SandboxLayout.CylinderPosition, SandboxLayout.CylinderColor);
         cylinder.Radius = 0.6f;
         cylinder.Height = 2f;
 
-        var capsule = Shape("Capsule", ShapeKind.Capsule, SandboxLayout.CapsulePosition, SandboxLayout.CapsuleColour);
+        var capsule = Shape("Capsule", ShapeKind.Capsule, SandboxLayout.CapsulePosition, SandboxLayout.CapsuleColor);
         capsule.Radius = 0.5f;
         capsule.Height = 2.2f;
         var bob = capsule.GameObject.AddComponent<Spinner>();
@@ -67,7 +67,7 @@ public static class SandboxScene
                 BusyContent.ShapeKind.Sphere => ShapeKind.Sphere,
                 BusyContent.ShapeKind.Cylinder => ShapeKind.Cylinder,
                 _ => ShapeKind.Capsule,
-            }, item.Position, item.Colour);
+            }, item.Position, item.Color);
             shape.Size = new Vector3(item.Size);
             shape.Radius = item.Kind == BusyContent.ShapeKind.Capsule ? item.Size / 4 : item.Size / 2;
             shape.Height = item.Kind == BusyContent.ShapeKind.Capsule ? item.Size * 1.5f : item.Size;
@@ -91,13 +91,13 @@ public static class SandboxScene
         camera.FarClipPlane = 200f;
     }
 
-    private static ShapeRenderer Shape(string name, ShapeKind kind, Vector3 position, Color colour)
+    private static ShapeRenderer Shape(string name, ShapeKind kind, Vector3 position, Color color)
     {
         var shapeObject = new GameObject(name);
         shapeObject.Transform.LocalPosition = position;
         var shape = shapeObject.AddComponent<ShapeRenderer>();
         shape.Kind = kind;
-        shape.Color = colour;
+        shape.Color = color;
         return shape;
     }
 
@@ -123,13 +123,13 @@ public static class SandboxScene
         return sparks;
     }
 
-    private static void AddLabel(Vector3 position, string text, Color colour, float size)
+    private static void AddLabel(Vector3 position, string text, Color color, float size)
     {
         var labelObject = new GameObject("Label " + text);
         labelObject.Transform.LocalPosition = position;
         var label = labelObject.AddComponent<WorldText>();
         label.Text = text;
-        label.Color = colour;
+        label.Color = color;
         label.OutlineColor = Color.FromHex("#1C2833");
         label.OutlineWidth = 0.08f;
         label.FontSize = size;

@@ -4,7 +4,7 @@ using Dropkeep.Engine;
 namespace Dropkeep.Desktop.Sandbox;
 
 /// <summary>Turns its object about the world's up axis, and bobs it if asked.</summary>
-public sealed class Spinner : Behaviour
+public sealed class Spinner : Behavior
 {
     public float degreesPerSecond = 40f;
     public float bobHeight;

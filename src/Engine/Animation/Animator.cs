@@ -10,7 +10,7 @@ namespace Dropkeep.Engine;
 /// Parameter values are set to their defaults when a machine is assigned and kept while the animator
 /// is switched off; switching it on again starts from the default state.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed class Animator : Behavior
 {
     // Transitions that need no time can chain; the cap stops two states that send the machine back and forth forever.
     private const int MaxTransitionsPerFrame = 8;
@@ -19,7 +19,7 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<AnimationClip, Transform?[]> _bindings = [];
     private AnimatorController? _controller;
     private float[] _values = [];
-    private StateMachineBehaviour[][] _behaviours = [];
+    private StateMachineBehavior[][] _behaviors = [];
     private AnimatorState? _state;
     private float _time;
     private int _stateSerial;
@@ -36,15 +36,15 @@ public sealed class Animator : Behaviour
             _bindings.Clear();
             _state = null;
             _values = [];
-            _behaviours = [];
+            _behaviors = [];
             if (value is null)
                 return;
             _values = new float[value.ParameterArray.Length];
             for (var i = 0; i < _values.Length; i++)
                 _values[i] = value.ParameterArray[i].Type == AnimatorParameterType.Trigger ? 0 : value.ParameterArray[i].DefaultValue;
-            _behaviours = new StateMachineBehaviour[value.States.Count][];
-            for (var i = 0; i < _behaviours.Length; i++)
-                _behaviours[i] = Array.ConvertAll(value.States[i].BehaviourFactories, make => make());
+            _behaviors = new StateMachineBehavior[value.States.Count][];
+            for (var i = 0; i < _behaviors.Length; i++)
+                _behaviors[i] = Array.ConvertAll(value.States[i].BehaviorFactories, make => make());
             if (IsActiveAndEnabled)
                 EnterState(value.DefaultState);
         }
@@ -85,14 +85,14 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>This animator's behaviour instances of type <typeparamref name="T"/>, over all states.</summary>
-    public T[] GetBehaviours<T>() where T : StateMachineBehaviour
+    public T[] GetBehaviors<T>() where T : StateMachineBehavior
     {
         var found = new List<T>();
-        foreach (var perState in _behaviours)
+        foreach (var perState in _behaviors)
         {
-            foreach (var behaviour in perState)
+            foreach (var behavior in perState)
             {
-                if (behaviour is T match)
+                if (behavior is T match)
                     found.Add(match);
             }
         }
@@ -258,11 +258,11 @@ public sealed class Animator : Behaviour
             if (_controller.ParameterArray[condition.Parameter].Type == AnimatorParameterType.Trigger)
                 _values[condition.Parameter] = 0;
         }
-        var leaving = _behaviours[state.Index];
+        var leaving = _behaviors[state.Index];
         var serial = _stateSerial;
-        foreach (var behaviour in leaving)
+        foreach (var behavior in leaving)
         {
-            Call(behaviour, static (b, animator) => b.OnStateExit(animator));
+            Call(behavior, static (b, animator) => b.OnStateExit(animator));
             if (serial != _stateSerial)
                 return true;
         }
@@ -312,9 +312,9 @@ public sealed class Animator : Behaviour
         _state = state;
         _time = 0;
         var serial = ++_stateSerial;
-        foreach (var behaviour in _behaviours[state.Index])
+        foreach (var behavior in _behaviors[state.Index])
         {
-            Call(behaviour, static (b, animator) => b.OnStateEnter(animator));
+            Call(behavior, static (b, animator) => b.OnStateEnter(animator));
             if (serial != _stateSerial || !IsActiveAndEnabled)
                 return;
         }
@@ -381,7 +381,7 @@ public sealed class Animator : Behaviour
         GameObject.GetComponents(_receivers);
         foreach (var receiver in _receivers)
         {
-            if (receiver is Behaviour { IsActiveAndEnabled: false })
+            if (receiver is Behavior { IsActiveAndEnabled: false })
                 continue;
             try
             {
@@ -395,15 +395,15 @@ public sealed class Animator : Behaviour
         _receivers.Clear();
     }
 
-    private void Call(StateMachineBehaviour behaviour, Action<StateMachineBehaviour, Animator> call)
+    private void Call(StateMachineBehavior behavior, Action<StateMachineBehavior, Animator> call)
     {
         try
         {
-            call(behaviour, this);
+            call(behavior, this);
         }
         catch (Exception exception)
         {
-            Runtime.Current.ReportException(exception, $"{behaviour.GetType().Name} of {_state} on \"{GameObject.Name}\"");
+            Runtime.Current.ReportException(exception, $"{behavior.GetType().Name} of {_state} on \"{GameObject.Name}\"");
         }
     }
 

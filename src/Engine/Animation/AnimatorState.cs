@@ -12,7 +12,7 @@ public sealed class AnimatorState
         Clip = definition.Clip;
         Loop = definition.Loop ?? definition.Clip?.Loop ?? false;
         Speed = definition.Speed;
-        BehaviourFactories = definition.Behaviours.ToArray();
+        BehaviorFactories = definition.Behaviors.ToArray();
     }
 
     public int Index { get; }
@@ -26,7 +26,7 @@ public sealed class AnimatorState
 
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
     internal AnimatorTransition[] TransitionArray => _transitions;
-    internal Func<StateMachineBehaviour>[] BehaviourFactories { get; }
+    internal Func<StateMachineBehavior>[] BehaviorFactories { get; }
 
     internal void SetTransitions(AnimatorTransition[] transitions) => _transitions = transitions;
 

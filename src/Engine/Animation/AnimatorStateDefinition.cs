@@ -12,7 +12,7 @@ public sealed class AnimatorStateDefinition(string name, AnimationClip? clip = n
     public float Speed { get; set; } = 1f;
 
     /// <summary>Each animator calls these once to make its own behaviour instances for the state.</summary>
-    public List<Func<StateMachineBehaviour>> Behaviours { get; } = [];
+    public List<Func<StateMachineBehavior>> Behaviors { get; } = [];
 
     public AnimatorStateDefinition WithLoop(bool loop)
     {
@@ -26,9 +26,9 @@ public sealed class AnimatorStateDefinition(string name, AnimationClip? clip = n
         return this;
     }
 
-    public AnimatorStateDefinition WithBehaviour<T>() where T : StateMachineBehaviour, new()
+    public AnimatorStateDefinition WithBehavior<T>() where T : StateMachineBehavior, new()
     {
-        Behaviours.Add(() => new T());
+        Behaviors.Add(() => new T());
         return this;
     }
 }

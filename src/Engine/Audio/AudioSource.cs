@@ -4,7 +4,7 @@ namespace Dropkeep.Engine;
 /// Plays clips from an object: one voice that can loop (music, loops), plus overlapping one-shots.
 /// The model keeps the playback position so the game can tell a clip never restarted.
 /// </summary>
-public sealed class AudioSource : Behaviour
+public sealed class AudioSource : Behavior
 {
     private float _volume = 1f;
     private double _startedAtRealTime;

@@ -2,7 +2,7 @@ namespace Dropkeep.Engine;
 
 /// <summary>
 /// A piece of behaviour or data attached to a <see cref="GameObject"/>. Plain components
-/// (transforms, renderers, colliders) have no lifecycle; <see cref="Behaviour"/> adds it.
+/// (transforms, renderers, colliders) have no lifecycle; <see cref="Behavior"/> adds it.
 /// </summary>
 public abstract class Component
 {

@@ -115,8 +115,8 @@ public sealed class GameObject
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed \"{Name}\"");
         component.Attach(this);
         _components.Add(component);
-        if (component is Behaviour behaviour)
-            behaviour.Sequence = Runtime.Current.Behaviours.NextSequence();
+        if (component is Behavior behavior)
+            behavior.Sequence = Runtime.Current.Behaviors.NextSequence();
         if (ActiveInHierarchy && !ActivationDeferred)
             component.HandleActivation(true);
     }

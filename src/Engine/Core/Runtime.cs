@@ -22,7 +22,7 @@ public sealed class Runtime
         Random = new Random(options.RandomSeed);
         Objects = new ObjectRegistry();
         Activation = new ActivationQueue();
-        Behaviours = new BehaviourRegistry();
+        Behaviors = new BehaviorRegistry();
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
         Input = new InputState();
@@ -71,7 +71,7 @@ public sealed class Runtime
     public UiSystem Ui { get; }
     internal ObjectRegistry Objects { get; }
     internal ActivationQueue Activation { get; }
-    internal BehaviourRegistry Behaviours { get; }
+    internal BehaviorRegistry Behaviors { get; }
     internal RoutineScheduler Routines { get; }
 
     public bool IsShutDown { get; private set; }
@@ -94,14 +94,14 @@ public sealed class Runtime
             throw new InvalidOperationException("The runtime has shut down");
         Clock.Advance(deltaSeconds);
         Input.Latch();
-        Behaviours.RunPendingStarts(this);
+        Behaviors.RunPendingStarts(this);
         RunPhysicsSteps();
         Ui.DispatchPointer();
-        Behaviours.RunUpdates(this);
+        Behaviors.RunUpdates(this);
         Routines.RunFrame();
         Animation.Tick(Clock.DeltaTime);
         Tweens.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
-        Behaviours.RunLateUpdates(this);
+        Behaviors.RunLateUpdates(this);
         Particles.Tick(Clock.DeltaTime);
         Routines.RunEndOfFrame();
         Objects.FlushDestructions();
@@ -128,7 +128,7 @@ public sealed class Runtime
             Clock.InFixedStep = true;
             try
             {
-                Behaviours.RunFixedUpdates(this);
+                Behaviors.RunFixedUpdates(this);
                 Physics.Step(step);
             }
             finally
@@ -145,15 +145,15 @@ public sealed class Runtime
     {
         if (IsShutDown)
             return;
-        foreach (var behaviour in Behaviours.ToArray())
+        foreach (var behavior in Behaviors.ToArray())
         {
-            if (!behaviour.IsDestroyed)
-                behaviour.RunApplicationQuit();
+            if (!behavior.IsDestroyed)
+                behavior.RunApplicationQuit();
         }
         IsShutDown = true;
     }
 
-    internal void Invoke(Behaviour behaviour, Action call)
+    internal void Invoke(Behavior behavior, Action call)
     {
         try
         {
@@ -161,7 +161,7 @@ public sealed class Runtime
         }
         catch (Exception exception)
         {
-            ReportException(exception, behaviour.ToString());
+            ReportException(exception, behavior.ToString());
         }
     }
 

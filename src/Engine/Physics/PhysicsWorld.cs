@@ -128,7 +128,7 @@ public sealed class PhysicsWorld
             return;
         foreach (var receiver in _enterReceivers)
         {
-            if (receiver is Behaviour { IsActiveAndEnabled: false })
+            if (receiver is Behavior { IsActiveAndEnabled: false })
                 continue;
             try
             {
@@ -148,7 +148,7 @@ public sealed class PhysicsWorld
             return;
         foreach (var receiver in _stayReceivers)
         {
-            if (receiver is Behaviour { IsActiveAndEnabled: false })
+            if (receiver is Behavior { IsActiveAndEnabled: false })
                 continue;
             try
             {
@@ -168,7 +168,7 @@ public sealed class PhysicsWorld
             return;
         foreach (var receiver in _exitReceivers)
         {
-            if (receiver is Behaviour { IsActiveAndEnabled: false })
+            if (receiver is Behavior { IsActiveAndEnabled: false })
                 continue;
             try
             {

@@ -8,7 +8,7 @@ namespace Dropkeep.Engine;
 /// the top left. Matrices use the row-vector order of System.Numerics: clip = world × View × Projection;
 /// after the divide by w, x and y run from -1 to 1 (y up) and z from 0 at the near plane to 1 at the far plane.
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : Behavior
 {
     private static readonly RuntimeLocal<List<Camera>> EnabledCameras = new(() => []);
 

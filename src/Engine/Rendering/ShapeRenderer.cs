@@ -35,12 +35,12 @@ public sealed class ShapeRenderer : ListedComponent
         };
         // A box's world extent along each axis is the sum of its half sides, each scaled by how far that side's axis leans into it.
         var toWorld = LocalToWorld;
-        var centre = toWorld.Translation;
+        var center = toWorld.Translation;
         var reach = new Vector3(
             MathF.Abs(toWorld.M11) * half.X + MathF.Abs(toWorld.M21) * half.Y + MathF.Abs(toWorld.M31) * half.Z,
             MathF.Abs(toWorld.M12) * half.X + MathF.Abs(toWorld.M22) * half.Y + MathF.Abs(toWorld.M32) * half.Z,
             MathF.Abs(toWorld.M13) * half.X + MathF.Abs(toWorld.M23) * half.Y + MathF.Abs(toWorld.M33) * half.Z);
-        return (centre - reach, centre + reach);
+        return (center - reach, center + reach);
     }
 
     /// <summary>Renderers on active objects, in the order they became active; the host skips those not <see cref="Visible"/>.</summary>

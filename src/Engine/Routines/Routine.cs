@@ -5,13 +5,13 @@ namespace Dropkeep.Engine;
 /// <summary>Handle of a running resumable routine.</summary>
 public sealed class Routine
 {
-    internal Routine(Behaviour? owner, IEnumerator body)
+    internal Routine(Behavior? owner, IEnumerator body)
     {
         Owner = owner;
         Body = body;
     }
 
-    internal Behaviour? Owner { get; }
+    internal Behavior? Owner { get; }
     internal IEnumerator Body { get; }
     internal Routine? Child { get; set; }
     internal WaitKind Waiting { get; set; }

@@ -17,7 +17,7 @@ internal sealed class RoutineScheduler(Runtime runtime)
 
     public int Count => _routines.Count;
 
-    public Routine Start(Behaviour owner, IEnumerator body)
+    public Routine Start(Behavior owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
@@ -38,7 +38,7 @@ internal sealed class RoutineScheduler(Runtime runtime)
         Finish(routine);
     }
 
-    public void StopAll(Behaviour owner)
+    public void StopAll(Behavior owner)
     {
         for (var i = 0; i < _routines.Count; i++)
         {

@@ -26,8 +26,8 @@ public sealed class PictureLayer
     /// <summary>Corner radius of a rounded rectangle, in units of the picture's shorter side.</summary>
     public float Radius { get; }
 
-    public static PictureLayer Ellipse(Vector2 centre, Vector2 size, Color color) =>
-        new(PictureShape.Ellipse, color, [centre - size / 2, centre + size / 2], 0);
+    public static PictureLayer Ellipse(Vector2 center, Vector2 size, Color color) =>
+        new(PictureShape.Ellipse, color, [center - size / 2, center + size / 2], 0);
 
     public static PictureLayer Box(Vector2 topLeft, Vector2 bottomRight, Color color, float radius = 0) =>
         new(radius > 0 ? PictureShape.RoundedRectangle : PictureShape.Rectangle, color, [topLeft, bottomRight], radius);

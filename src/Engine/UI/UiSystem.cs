@@ -144,7 +144,7 @@ public sealed class UiSystem
     }
 
     private static bool IsListening(Component component) =>
-        !component.IsDestroyed && component is not Behaviour { Enabled: false };
+        !component.IsDestroyed && component is not Behavior { Enabled: false };
 
     private static void Send<T>(GameObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {

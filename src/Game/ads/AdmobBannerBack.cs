@@ -8,7 +8,7 @@ namespace Ads;
 /// banner sits on a band of the game's own instead of over the level. It follows every measurement
 /// of the ads controller, and a resized window.
 /// </summary>
-public sealed class AdmobBannerBack : Behaviour
+public sealed class AdmobBannerBack : Behavior
 {
     private float _defaultBannerDpi = 50;
     private float _backHeightMultiplier = 1.15f;

@@ -7,7 +7,7 @@ namespace Ads;
 /// a margin, off its height, so what the area holds stays clear of the banner. The area's pivot
 /// says which edge gives way: a pivot on the top edge keeps the top where it is.
 /// </summary>
-public sealed class AdmobBannerOffset : Behaviour
+public sealed class AdmobBannerOffset : Behavior
 {
     private float _backHeightMultiplier = 1.15f;
 

@@ -12,7 +12,7 @@ namespace Ads;
 /// sound while a full-screen advertisement covers the screen. Exists once; a duplicate destroys
 /// itself.
 /// </summary>
-public sealed class AdmobController : Behaviour, IDisableAdsListener
+public sealed class AdmobController : Behavior, IDisableAdsListener
 {
     private static readonly RuntimeLocal<AdmobController?> _instance = new((AdmobController?)null);
 

@@ -13,7 +13,7 @@ namespace Ads;
 /// failed load is tried again 2 s of real time later. While a video is on screen, game time and
 /// sound stop.
 /// </summary>
-public sealed class AdmobRewardedAds : Behaviour
+public sealed class AdmobRewardedAds : Behavior
 {
     private const float RetrySeconds = 2f;
 

@@ -4,7 +4,7 @@ using Dropkeep.Engine;
 namespace Ads;
 
 /// <summary>Shows the time scale and the global volume on the ads test panel, and logs every change of them.</summary>
-public sealed class AdsTestStatus : Behaviour
+public sealed class AdsTestStatus : Behavior
 {
     public Text? statusText;
 

@@ -9,7 +9,7 @@ namespace Ads;
 /// the starting height by <see cref="WidthOrHeight"/>; and draws the view back a little for the
 /// banner zone, so the level stands clear of the banner. A change of the zone shows one frame later.
 /// </summary>
-public sealed class CameraConstantWidth : Behaviour
+public sealed class CameraConstantWidth : Behavior
 {
     private const float DegreesToRadians = 0.017453292f;
     private const float RadiansToDegrees = 57.29578f;

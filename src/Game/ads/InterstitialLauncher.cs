@@ -8,7 +8,7 @@ namespace Ads;
 /// (never on a device's very first launch), later ones ask for an ordinary interstitial when a game
 /// screen required one before the load. Whether it really shows is the ads controller's decision.
 /// </summary>
-public sealed class InterstitialLauncher : Behaviour
+public sealed class InterstitialLauncher : Behavior
 {
     private static readonly RuntimeLocal<bool> _startAdsShown = new(false);
     private static readonly RuntimeLocal<bool> _interstitialRequired = new(false);

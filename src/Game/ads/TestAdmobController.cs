@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 namespace Ads;
 
 /// <summary>Three button actions for trying the advertisement formats by hand; each result of a rewarded video is logged.</summary>
-public sealed class TestAdmobController : Behaviour
+public sealed class TestAdmobController : Behavior
 {
     /// <summary>Where the latest rewarded-video result is shown, when set.</summary>
     public Text? resultText;

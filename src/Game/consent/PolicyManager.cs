@@ -9,7 +9,7 @@ namespace PolicyPopup;
 /// accepted, the scene moves on as soon as it is created. While the popup is up, Escape (the back
 /// key) quits. The layout follows the screen's shape, also when the window is resized.
 /// </summary>
-public sealed class PolicyManager : Behaviour
+public sealed class PolicyManager : Behavior
 {
     public const string PREFS_KEY = "PrivacyPolicyAccepted";
 

@@ -7,7 +7,7 @@ namespace PolicyPopup;
 /// Fills one of the popup's two layouts from a text source and a look, and fades the popup in.
 /// The body and the link words are put in the order the player's language reads them.
 /// </summary>
-public sealed class PolicyView : Behaviour
+public sealed class PolicyView : Behavior
 {
     public const string DEFAULT_LANGUAGE_CODE = "EN";
 

@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 namespace PolicyPopup;
 
 /// <summary>One layout of the popup: its window image, header, body with the link, and OK button.</summary>
-public sealed class PolicyWindow : Behaviour
+public sealed class PolicyWindow : Behavior
 {
     public Image? windowImage;
     public RichText? headerText;

@@ -7,7 +7,7 @@ namespace QxTools;
 /// ones first, and again whenever the player chooses another language (shown or not, so a screen
 /// shown later reads right too).
 /// </summary>
-public sealed class GUILocalizationTool : Behaviour
+public sealed class GUILocalizationTool : Behavior
 {
     public LocalizedText[] localizedTexts = [];
     public LocalizedTextMP[] localizedTextMPs = [];

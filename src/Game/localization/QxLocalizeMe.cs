@@ -8,7 +8,7 @@ namespace QxTools;
 /// placeholders the substitutes replace, in list order; again whenever the player chooses another
 /// language. A rich text is preferred to a plain one.
 /// </summary>
-public sealed partial class QxLocalizeMe : Behaviour
+public sealed partial class QxLocalizeMe : Behavior
 {
     /// <summary>Where the texts come from; none means the game-wide text source.</summary>
     public QxTextSource? textSource;

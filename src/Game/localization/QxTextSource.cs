@@ -9,7 +9,7 @@ namespace QxTools;
 /// columns: attributes named by a language code are languages, all others are further parts of
 /// every entry's key. A missing translation falls back to English; a missing key yields "".
 /// </summary>
-public partial class QxTextSource : Behaviour
+public partial class QxTextSource : Behavior
 {
     public const string DEFAULT_LANGUAGE_CODE = "EN";
 

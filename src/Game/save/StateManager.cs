@@ -7,7 +7,7 @@ namespace Quorvane.SaveServices;
 /// manager's full class name) or makes a fresh one, registers it and writes the file (unless the
 /// file already holds exactly that).
 /// </summary>
-public abstract class StateManager<TState> : Behaviour where TState : class, IState
+public abstract class StateManager<TState> : Behavior where TState : class, IState
 {
     private IStateProvider _stateProvider = null!;
 

@@ -24,7 +24,7 @@ public static class AdsTestPanelBuilder
     public static readonly IReadOnlyList<string> ButtonLabels = ["Interstitial", "Start interstitial", "Rewarded video"];
 
     /// <summary>Where the centre of button <paramref name="index"/> lies on a canvas of <paramref name="canvasSize"/> units.</summary>
-    public static Vector2 ButtonCentre(int index, Vector2 canvasSize) =>
+    public static Vector2 ButtonCenter(int index, Vector2 canvasSize) =>
         new(Margin + PanelSize.X / 2, canvasSize.Y * PanelHeightShare - PanelSize.Y / 2 + FirstButtonTop + ButtonSize.Y / 2 + index * ButtonPitch);
 
     public static TestAdmobController Build()
@@ -45,8 +45,8 @@ public static class AdsTestPanelBuilder
         for (var i = 0; i < actions.Length; i++)
         {
             var style = i == actions.Length - 1 ? ButtonStyle.Primary : ButtonStyle.Secondary;
-            var centre = new Vector2(0, FirstButtonTop + ButtonSize.Y / 2 + i * ButtonPitch);
-            UiKit.Button("Button" + i, panel, style, top, ButtonSize, ButtonLabels[i], centre, fontSize: 44).OnClick.AddListener(actions[i]);
+            var center = new Vector2(0, FirstButtonTop + ButtonSize.Y / 2 + i * ButtonPitch);
+            UiKit.Button("Button" + i, panel, style, top, ButtonSize, ButtonLabels[i], center, fontSize: 44).OnClick.AddListener(actions[i]);
         }
         tester.resultText = UiKit.Label("Result", panel, top, new Vector2(width, 56), "Last result: none yet", 34, UiPalette.Ink,
             new Vector2(0, 573), bold: false);

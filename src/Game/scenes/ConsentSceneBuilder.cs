@@ -72,10 +72,10 @@ public static class ConsentSceneBuilder
         root.Stretch();
         var window = root.GameObject.AddComponent<PolicyWindow>();
 
-        var centre = new Vector2(0.5f, 0.5f);
-        var shadow = UiKit.Place("PanelShadow", root, centre, layout.Panel, new Vector2(0, 18));
+        var center = new Vector2(0.5f, 0.5f);
+        var shadow = UiKit.Place("PanelShadow", root, center, layout.Panel, new Vector2(0, 18));
         UiKit.Paint(shadow, UiPalette.Shadow, ImageShape.RoundedRectangle, UiKit.PanelRadius);
-        var panel = UiKit.Place("Panel", root, centre, layout.Panel);
+        var panel = UiKit.Place("Panel", root, center, layout.Panel);
         window.windowImage = UiKit.Paint(panel, UiPalette.Panel, ImageShape.RoundedRectangle, UiKit.PanelRadius);
         window.windowImage.OutlineWidth = PanelRim;
         // The panel takes presses that miss its parts, so only the veil around it is "outside".
@@ -102,10 +102,10 @@ public static class ConsentSceneBuilder
         window.mainText = body;
 
         var bottom = new Vector2(0.5f, 1);
-        var buttonCentre = new Vector2(0, -layout.ButtonBottom - layout.Button.Y / 2);
-        var buttonShadow = UiKit.Place("OkButtonShadow", panel, bottom, layout.Button, buttonCentre + new Vector2(0, UiKit.ButtonLip));
+        var buttonCenter = new Vector2(0, -layout.ButtonBottom - layout.Button.Y / 2);
+        var buttonShadow = UiKit.Place("OkButtonShadow", panel, bottom, layout.Button, buttonCenter + new Vector2(0, UiKit.ButtonLip));
         UiKit.Paint(buttonShadow, UiPalette.Shadow, ImageShape.RoundedRectangle, layout.Button.Y / 2);
-        var buttonRect = UiKit.Place("OkButton", panel, bottom, layout.Button, buttonCentre);
+        var buttonRect = UiKit.Place("OkButton", panel, bottom, layout.Button, buttonCenter);
         var face = UiKit.Paint(buttonRect, UiPalette.Primary, ImageShape.RoundedRectangle, layout.Button.Y / 2);
         face.OutlineWidth = PanelRim;
         face.RaycastTarget = true;

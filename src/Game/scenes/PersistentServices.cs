@@ -80,7 +80,7 @@ public static class PersistentServices
         zone.Canvas = SplashArt.CreateCanvas("BannerZoneCanvas", parent: zone.Transform).GameObject.GetComponent<Canvas>();
     }
 
-    private static T Add<T>(GameObject root) where T : Behaviour, new() =>
+    private static T Add<T>(GameObject root) where T : Behavior, new() =>
         new GameObject(NameOf(typeof(T)), root.Transform).AddComponent<T>();
 
     // Named as the singletons name the objects they make themselves.

@@ -10,7 +10,7 @@ namespace UI;
 /// between its title and its prompt and buttons. The camera glides from one to the other as the
 /// menu gives way to play.
 /// </summary>
-public sealed class InterfaceBand : Behaviour
+public sealed class InterfaceBand : Behavior
 {
     public LevelFraming? framing;
     public MainMenuWindow? menu;

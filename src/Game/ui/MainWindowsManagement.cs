@@ -14,7 +14,7 @@ namespace UI;
 /// answers a victory or a defeat comes up once the moment that decided the level has been seen
 /// (the last release, opening or death clip); the in-level buttons wait meanwhile.
 /// </summary>
-public sealed class MainWindowsManagement : Behaviour
+public sealed class MainWindowsManagement : Behavior
 {
     public MainGameController? mainGameController;
     public MainMenuWindow? mainMenuWindow;

@@ -8,7 +8,7 @@ namespace UI;
 /// first frame run only once it is first shown. A window that is going away takes no presses: its
 /// buttons stop answering as its hide begins, though its fade still catches the pointer.
 /// </summary>
-public class WindowController : Behaviour
+public class WindowController : Behavior
 {
     public bool isAlphaFade;
     public float showFadeDuration = 0.5f;

@@ -12,7 +12,7 @@ namespace UI;
 /// A key acts only where a button would: on a shown, pressable button, and not while an
 /// advertisement covers the screen or a rewarded video's answer is on its way.
 /// </summary>
-public sealed class WindowShortcuts : Behaviour
+public sealed class WindowShortcuts : Behavior
 {
     public QuitWindow? quitWindow;
     public SettingsWindow? settingsWindow;

@@ -11,7 +11,7 @@ internal sealed record AdCreative(string Title, string Tagline, string CallToAct
     public bool IsTest { get; init; }
 
     /// <summary>Design data: the products the simulated network advertises, all invented.</summary>
-    public static readonly IReadOnlyList<AdCreative> Catalogue =
+    public static readonly IReadOnlyList<AdCreative> Catalog =
     [
         new("Marble Orchard", "Roll, match and grow a garden of glass.", "Play free",
             Color.FromHex("#8E44AD"), Color.FromHex("#4A235A")),

@@ -118,7 +118,7 @@ public static class AdNetwork
     /// <summary>The advertisement served for the next filled load, taking turns through the catalogue.</summary>
     internal static AdCreative NextCreative(AdFormat format)
     {
-        var creative = AdCreative.Catalogue[State.CreativesServed++ % AdCreative.Catalogue.Count];
+        var creative = AdCreative.Catalog[State.CreativesServed++ % AdCreative.Catalog.Count];
         return creative with { IsTest = State.Configuration.ListsDevice(DeviceId), Format = format };
     }
 

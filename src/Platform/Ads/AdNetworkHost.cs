@@ -7,7 +7,7 @@ namespace Dropkeep.Platform.Ads;
 /// main thread, in the order they fall due. Runs on real time, so a load finishes while the game is
 /// paused under a full-screen advertisement.
 /// </summary>
-internal sealed class AdNetworkHost : Behaviour
+internal sealed class AdNetworkHost : Behavior
 {
     // Work falls due within 10 µs of its time, so frame steps that add up to a delay end it.
     private const double TimeEpsilon = 1e-5;

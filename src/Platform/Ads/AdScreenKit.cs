@@ -37,7 +37,7 @@ internal static class AdScreenKit
     }
 
     /// <summary>A screen: its behaviour on a canvas of its own, built by <paramref name="build"/> before its first frame.</summary>
-    public static T Screen<T>(string name, int sortOrder, Action<T, RectTransform> build) where T : Behaviour, new()
+    public static T Screen<T>(string name, int sortOrder, Action<T, RectTransform> build) where T : Behavior, new()
     {
         var root = CreateCanvas(name, sortOrder);
         var screen = root.GameObject.AddComponent<T>();

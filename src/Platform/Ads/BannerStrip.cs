@@ -8,7 +8,7 @@ namespace Dropkeep.Platform.Ads;
 /// The screen of a simulated banner: a labelled strip along one edge, as tall as the banner's
 /// height in pixels whatever the canvas scale, with the product's icon, name and button.
 /// </summary>
-internal sealed class BannerStrip : Behaviour
+internal sealed class BannerStrip : Behavior
 {
     private static readonly Color Background = Color.FromHex("#FFFFFF");
     private static readonly Color Rule = Color.FromHex("#D5D8DC");

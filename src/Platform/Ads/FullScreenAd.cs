@@ -13,7 +13,7 @@ public abstract class FullScreenAd
 {
     private Stage _stage = Stage.New;
     private int _loadNumber;
-    private Behaviour? _screen;
+    private Behavior? _screen;
 
     private protected FullScreenAd(string adUnitId, AdFormat format)
     {
@@ -116,7 +116,7 @@ public abstract class FullScreenAd
         Closed?.Invoke();
     }
 
-    private protected abstract Behaviour BuildScreen(AdCreative creative);
+    private protected abstract Behavior BuildScreen(AdCreative creative);
 
     private protected virtual void OnDestroyed() { }
 

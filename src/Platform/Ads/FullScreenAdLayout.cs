@@ -9,6 +9,6 @@ public static class FullScreenAdLayout
     public const float CloseButtonInset = 40;
 
     /// <summary>The close button's centre on a canvas of <paramref name="canvasSize"/> units (top-right corner, inset).</summary>
-    public static Vector2 CloseButtonCentre(Vector2 canvasSize) =>
+    public static Vector2 CloseButtonCenter(Vector2 canvasSize) =>
         new(canvasSize.X - CloseButtonInset - CloseButtonSize / 2, CloseButtonInset + CloseButtonSize / 2);
 }

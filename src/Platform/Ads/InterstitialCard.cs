@@ -7,7 +7,7 @@ namespace Dropkeep.Platform.Ads;
 /// The screen of a simulated interstitial: a full-window card marked as an advertisement whose
 /// close button appears after a few seconds of real time, with a countdown until then.
 /// </summary>
-internal sealed class InterstitialCard : Behaviour
+internal sealed class InterstitialCard : Behavior
 {
     /// <summary>Design data: real seconds before the user may close the advertisement.</summary>
     public const float CloseDelaySeconds = 3f;

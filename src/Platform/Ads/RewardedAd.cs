@@ -17,7 +17,7 @@ public sealed class RewardedAd(string adUnitId) : FullScreenAd(adUnitId, AdForma
 
     public event Action<Reward>? UserEarnedReward;
 
-    private protected override Behaviour BuildScreen(AdCreative creative) => RewardedVideoCard.Create(this, creative);
+    private protected override Behavior BuildScreen(AdCreative creative) => RewardedVideoCard.Create(this, creative);
 
     private protected override void OnDestroyed() => UserEarnedReward = null;
 

@@ -9,7 +9,7 @@ namespace Dropkeep.Platform.Ads;
 /// bar and a countdown on real time. Run to its end, it grants the reward; its close button works
 /// from the start, and closing early grants nothing.
 /// </summary>
-internal sealed class RewardedVideoCard : Behaviour
+internal sealed class RewardedVideoCard : Behavior
 {
     // The last frame step of a run must not fall short of the end by a float's rounding.
     private const double EndEpsilon = 1e-4;

@@ -7,7 +7,7 @@ namespace Dropkeep.Platform.Notices;
 /// looks at all along, such as the coin balance. Controls need no mark; every button on the
 /// screen is kept clear already.
 /// </summary>
-public sealed class NoticeKeepClear : Behaviour
+public sealed class NoticeKeepClear : Behavior
 {
     private static readonly RuntimeLocal<List<NoticeKeepClear>> Shown = new(() => []);
 

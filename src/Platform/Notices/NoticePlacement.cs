@@ -22,11 +22,11 @@ public static class NoticePlacement
 
     /// <summary>
     /// The top edge, in screen pixels, for a notice of <paramref name="size"/> centred at
-    /// <paramref name="centreX"/>: <paramref name="preferredTop"/> when that covers nothing, else
+    /// <paramref name="centerX"/>: <paramref name="preferredTop"/> when that covers nothing, else
     /// the nearest clear place (only below it when <paramref name="downwardOnly"/>). When no place
     /// on the screen is clear the preferred one is kept.
     /// </summary>
-    public static float ClearTop(float centreX, Vector2 size, float preferredTop, bool downwardOnly)
+    public static float ClearTop(float centerX, Vector2 size, float preferredTop, bool downwardOnly)
     {
         var obstacles = Obstacles.Value;
         CollectObstacles(obstacles);
@@ -34,7 +34,7 @@ public static class NoticePlacement
         var lowest = Math.Max(0, screenHeight - size.Y);
         var margin = size.Y * Clearance;
         var step = Math.Max(2, size.Y * TryStep);
-        var left = centreX - size.X / 2;
+        var left = centerX - size.X / 2;
         for (var k = 0; ; k++)
         {
             var below = preferredTop + k * step;

@@ -9,7 +9,7 @@ namespace Dropkeep.Platform.Notices;
 /// The strip moves down past any control or readout it would cover (the HUD's coins and level,
 /// a window's buttons). Runs on real time, so it works while the game is paused.
 /// </summary>
-public sealed class SimulationNoticeBoard : Behaviour
+public sealed class SimulationNoticeBoard : Behavior
 {
     // Design data, in reference units of the 1080 × 1920 canvas.
     private const int MaxShown = 3;

@@ -45,13 +45,13 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void LeavingAnAttackStateNotifiesItsBehaviourOnceSoASequenceCanChainAttacks()
+    public void LeavingAnAttackStateNotifiesItsBehaviorOnceSoASequenceCanChainAttacks()
     {
         using var harness = new EngineHarness(stepSeconds: 0.01f);
         var animator = AttackMachine.Spawn();
         var remaining = 2;
         var played = new List<string>();
-        foreach (var counter in animator.GetBehaviours<ExitCounter>())
+        foreach (var counter in animator.GetBehaviors<ExitCounter>())
         {
             counter.OnExit = a =>
             {
@@ -65,17 +65,17 @@ public class AnimatorTests
         // The same variant twice in a row still plays twice: the machine passes through idle in between.
         Assert.Equal(["Attack1", "Attack2", "Attack2"], played);
         Assert.Equal("Idle", animator.CurrentStateName);
-        Assert.Equal(3, animator.GetBehaviours<ExitCounter>().Sum(c => c.Exits));
-        Assert.Equal(3, animator.GetBehaviours<ExitCounter>().Sum(c => c.Enters));
+        Assert.Equal(3, animator.GetBehaviors<ExitCounter>().Sum(c => c.Exits));
+        Assert.Equal(3, animator.GetBehaviors<ExitCounter>().Sum(c => c.Enters));
     }
 
     [Fact]
-    public void EveryAnimatorHasItsOwnStateBehaviours()
+    public void EveryAnimatorHasItsOwnStateBehaviors()
     {
         using var harness = new EngineHarness();
         var controller = AttackMachine.Build();
-        var first = AttackMachine.Spawn(controller).GetBehaviours<ExitCounter>();
-        var second = AttackMachine.Spawn(controller).GetBehaviours<ExitCounter>();
+        var first = AttackMachine.Spawn(controller).GetBehaviors<ExitCounter>();
+        var second = AttackMachine.Spawn(controller).GetBehaviors<ExitCounter>();
         Assert.Equal(3, first.Length);
         Assert.Empty(first.Intersect(second));
     }
@@ -92,7 +92,7 @@ public class AnimatorTests
         animator.SetInteger("Attack", 1);
         harness.Step();
         animator.SetInteger("Attack", 0);
-        var counter = animator.GetBehaviours<ExitCounter>()[0];
+        var counter = animator.GetBehaviors<ExitCounter>()[0];
 
         harness.StepFor(stillPlaying - 0.01f);
         Assert.Equal(0, counter.Exits);
@@ -111,14 +111,14 @@ public class AnimatorTests
         harness.Step();
         Assert.Equal("Death", animator.CurrentStateName);
 
-        animator.GetBehaviours<ExitCounter>()[1].OnExit = a => a.SetInteger("Attack", -1);
+        animator.GetBehaviors<ExitCounter>()[1].OnExit = a => a.SetInteger("Attack", -1);
         animator.SetTrigger("Idle");
         animator.SetInteger("Attack", 2);
         harness.Step();
         // Death -> Idle -> Attack2 at once, then 0.5 s of the attack's clip and 0.2 s back in idle.
         Assert.Equal("Idle", animator.CurrentStateName);
         Assert.Equal(0.2f, animator.StateTime, 4);
-        Assert.Equal(1, animator.GetBehaviours<ExitCounter>()[1].Exits);
+        Assert.Equal(1, animator.GetBehaviors<ExitCounter>()[1].Exits);
     }
 
     [Theory]
@@ -274,13 +274,13 @@ public class AnimatorTests
         using var harness = new EngineHarness(stepSeconds: 0.1f);
         var builder = new AnimatorControllerBuilder("Flyer").Bool("Flying");
         builder.State("Ground");
-        builder.State("Fly", new AnimationClip("fly", 1f)).WithBehaviour<ExitCounter>();
+        builder.State("Fly", new AnimationClip("fly", 1f)).WithBehavior<ExitCounter>();
         builder.AnyStateTransition("Fly").WhenBool("Flying", true);
         var animator = AttackMachine.Spawn(builder.Build());
         animator.SetBool("Flying", true);
         harness.Step(5);
         Assert.Equal("Fly", animator.CurrentStateName);
         Assert.Equal(0.5f, animator.StateTime, 4);
-        Assert.Equal(0, animator.GetBehaviours<ExitCounter>()[0].Exits);
+        Assert.Equal(0, animator.GetBehaviors<ExitCounter>()[0].Exits);
     }
 }

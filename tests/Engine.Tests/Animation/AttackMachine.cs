@@ -14,7 +14,7 @@ internal static class AttackMachine
         builder.Transition("Death", "Idle").WhenTrigger("Idle");
         for (var i = 1; i <= attacks; i++)
         {
-            builder.State($"Attack{i}", new AnimationClip($"attack{i}", AttackLength)).WithBehaviour<ExitCounter>();
+            builder.State($"Attack{i}", new AnimationClip($"attack{i}", AttackLength)).WithBehavior<ExitCounter>();
             builder.Transition("Idle", $"Attack{i}").WhenInt("Attack", ConditionMode.Equals, i);
             builder.Transition($"Attack{i}", "Idle").AfterExitTime(1f);
         }
@@ -30,7 +30,7 @@ internal static class AttackMachine
 }
 
 /// <summary>Counts the exits of the states it is attached to and runs a handler on each.</summary>
-internal sealed class ExitCounter : StateMachineBehaviour
+internal sealed class ExitCounter : StateMachineBehavior
 {
     public int Exits { get; private set; }
     public int Enters { get; private set; }
@@ -45,7 +45,7 @@ internal sealed class ExitCounter : StateMachineBehaviour
     }
 }
 
-internal sealed class EventRecorder : Behaviour, IAnimationEventReceiver
+internal sealed class EventRecorder : Behavior, IAnimationEventReceiver
 {
     public List<string> Events { get; } = [];
 

@@ -82,5 +82,5 @@ public class DestructionTests
         }
     }
 
-    private sealed class Marker : Behaviour;
+    private sealed class Marker : Behavior;
 }

@@ -28,7 +28,7 @@ public class DeterminismTests
         return positions;
     }
 
-    private sealed class RandomWalker : Behaviour
+    private sealed class RandomWalker : Behavior
     {
         protected override void OnUpdate()
         {

@@ -44,7 +44,7 @@ public class FrameOrderTests
     private static readonly RuntimeLocal<List<string>> SharedPhases = new(() => []);
     private static List<string> Phases => SharedPhases.Value;
 
-    private sealed class PhaseProbe : Behaviour, IAnimationEventReceiver
+    private sealed class PhaseProbe : Behavior, IAnimationEventReceiver
     {
         public bool FinishThisFrame { get; set; }
 
@@ -90,7 +90,7 @@ public class FrameOrderTests
         return builder.Build();
     }
 
-    private sealed class FixedCounter : Behaviour
+    private sealed class FixedCounter : Behavior
     {
         public int Steps { get; private set; }
         protected override void OnFixedUpdate() => Steps++;

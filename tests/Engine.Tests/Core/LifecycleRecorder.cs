@@ -1,7 +1,7 @@
 namespace Dropkeep.Engine.Tests.Core;
 
 /// <summary>A behaviour that writes every lifecycle call it receives, as "object.call@frame", into <see cref="Calls"/>.</summary>
-public class LifecycleRecorder : Behaviour
+public class LifecycleRecorder : Behavior
 {
     private static readonly RuntimeLocal<List<string>> SharedCalls = new(() => []);
 

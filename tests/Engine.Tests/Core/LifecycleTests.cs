@@ -5,7 +5,7 @@ namespace Dropkeep.Engine.Tests.Core;
 public class LifecycleTests
 {
     [Fact]
-    public void ABehaviourAddedToAnActiveObjectIsCreatedAtOnceAndStartsOnTheNextFrame()
+    public void ABehaviorAddedToAnActiveObjectIsCreatedAtOnceAndStartsOnTheNextFrame()
     {
         using var harness = new EngineHarness();
         new GameObject("a").AddComponent<LifecycleRecorder>();
@@ -56,7 +56,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ABehaviourDisabledBeforeItsFirstFrameStartsWhenEnabledAgain()
+    public void ABehaviorDisabledBeforeItsFirstFrameStartsWhenEnabledAgain()
     {
         using var harness = new EngineHarness();
         var recorder = new GameObject("a").AddComponent<LifecycleRecorder>();
@@ -84,7 +84,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ApplicationQuitReachesEveryEnabledBehaviour()
+    public void ApplicationQuitReachesEveryEnabledBehavior()
     {
         using var harness = new EngineHarness();
         new GameObject("a").AddComponent<LifecycleRecorder>();
@@ -111,7 +111,7 @@ public class LifecycleTests
     [InlineData("an object above it is destroyed")]
     [InlineData("it alone is destroyed")]
     [InlineData("an earlier first frame destroys its object")]
-    public void ABehaviourDestroyedBeforeItsFirstFrameNeverStartsNorUpdates(string how)
+    public void ABehaviorDestroyedBeforeItsFirstFrameNeverStartsNorUpdates(string how)
     {
         using var harness = new EngineHarness();
         GameObject? gone = null;
@@ -167,14 +167,14 @@ public class LifecycleTests
     }
 
     [ExecutionOrder(-10)]
-    private sealed class DestroysOnStart : Behaviour
+    private sealed class DestroysOnStart : Behavior
     {
         public GameObject? Target { get; set; }
 
         protected override void OnStart() => World.Destroy(Target);
     }
 
-    private sealed class SpawnOnFirstUpdate : Behaviour
+    private sealed class SpawnOnFirstUpdate : Behavior
     {
         private bool _done;
 
@@ -187,7 +187,7 @@ public class LifecycleTests
         }
     }
 
-    public abstract class OrderProbe : Behaviour
+    public abstract class OrderProbe : Behavior
     {
         public List<string> Calls { get; set; } = [];
         protected override void OnStart() => Calls.Add(GetType().Name + ".start");
@@ -202,14 +202,14 @@ public class LifecycleTests
     [ExecutionOrder(10)]
     public sealed class Late : OrderProbe;
 
-    public sealed class ReadsFieldAtCreation : Behaviour
+    public sealed class ReadsFieldAtCreation : Behavior
     {
         public int value;
         public int SeenAtCreation { get; private set; }
         protected override void OnCreate() => SeenAtCreation = value;
     }
 
-    private sealed class ThrowsOnUpdate : Behaviour
+    private sealed class ThrowsOnUpdate : Behavior
     {
         protected override void OnUpdate() => throw new InvalidOperationException("boom");
     }

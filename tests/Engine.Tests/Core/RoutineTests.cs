@@ -125,5 +125,5 @@ public class RoutineTests
         then();
     }
 
-    private sealed class RoutineHost : Behaviour;
+    private sealed class RoutineHost : Behavior;
 }

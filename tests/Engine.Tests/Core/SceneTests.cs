@@ -67,7 +67,7 @@ public class SceneTests
     }
 
     /// <summary>Asks for the next scene of the build list (or the first again, at its end) as soon as it is created.</summary>
-    private sealed class MovesOnWhenCreated : Behaviour
+    private sealed class MovesOnWhenCreated : Behavior
     {
         protected override void OnCreate()
         {
@@ -151,5 +151,5 @@ public class SceneTests
         Assert.Null(World.Find("hidden"));
     }
 
-    private sealed class Tag : Behaviour;
+    private sealed class Tag : Behavior;
 }

@@ -5,7 +5,7 @@ namespace Dropkeep.Engine.Tests.Core;
 public sealed class StrictHarnessTests
 {
     [Fact]
-    public void ABehaviourThatThrowsFailsTheTestAtTheEndOfItsFrameWithItsStack()
+    public void ABehaviorThatThrowsFailsTheTestAtTheEndOfItsFrameWithItsStack()
     {
         using var harness = new EngineHarness();
         harness.Step();
@@ -47,12 +47,12 @@ public sealed class StrictHarnessTests
         Assert.False(Directory.Exists(harness.DataFolder));
     }
 
-    private sealed class ThrowsOnUpdate : Behaviour
+    private sealed class ThrowsOnUpdate : Behavior
     {
         protected override void OnUpdate() => throw new KeyNotFoundException("missing key");
     }
 
-    private sealed class ThrowsOnQuit : Behaviour
+    private sealed class ThrowsOnQuit : Behavior
     {
         protected override void OnApplicationQuit() => throw new FormatException("bad format");
     }

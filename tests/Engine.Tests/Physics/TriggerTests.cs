@@ -5,7 +5,7 @@ namespace Dropkeep.Engine.Tests.Physics;
 
 public class TriggerTests
 {
-    private sealed class TriggerLog : Behaviour, ITriggerEnter2D, ITriggerStay2D, ITriggerExit2D
+    private sealed class TriggerLog : Behavior, ITriggerEnter2D, ITriggerStay2D, ITriggerExit2D
     {
         public List<string> Calls { get; } = [];
 

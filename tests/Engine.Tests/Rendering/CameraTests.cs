@@ -43,13 +43,13 @@ public class CameraTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheScreenCentreLooksAlongForwardAndUpIsAtTheTop(bool orthographic)
+    public void TheScreenCenterLooksAlongForwardAndUpIsAtTheTop(bool orthographic)
     {
         using var harness = new EngineHarness();
         var camera = MakeCamera(orthographic, new Vector3(0, 0, -10), Vector3.Zero);
 
-        var centre = camera.ScreenPointToRay(new Vector2(270, 480));
-        Assert.True(Vector3.Distance(Vector3.UnitZ, centre.Direction) < 1e-5f);
+        var center = camera.ScreenPointToRay(new Vector2(270, 480));
+        Assert.True(Vector3.Distance(Vector3.UnitZ, center.Direction) < 1e-5f);
 
         var above = camera.WorldToScreenPoint(new Vector3(0, 1, 0));
         var right = camera.WorldToScreenPoint(new Vector3(1, 0, 0));

@@ -22,7 +22,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void FadingAnImageOrATextChangesOnlyTheOpacityOfItsColour()
+    public void FadingAnImageOrATextChangesOnlyTheOpacityOfItsColor()
     {
         using var harness = new EngineHarness();
         var canvas = UiBuilder.Canvas();

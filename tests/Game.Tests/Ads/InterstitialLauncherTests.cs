@@ -68,7 +68,7 @@ public sealed class InterstitialLauncherTests : IDisposable
     }
 
     [Fact]
-    public void ACancelledRequirementAsksForNothing()
+    public void ACanceledRequirementAsksForNothing()
     {
         Launch();
         InterstitialLauncher.RequireInterstitialOnStart();

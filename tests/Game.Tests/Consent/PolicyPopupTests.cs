@@ -55,7 +55,7 @@ public sealed class PolicyPopupTests : IDisposable
 
     private string Text(string key) => World.FindFirst<QxTextSource>()!.GetLocalText(key);
 
-    private static Vector2 CentreOf(Graphic graphic) => graphic.ScreenRect.Center;
+    private static Vector2 CenterOf(Graphic graphic) => graphic.ScreenRect.Center;
 
     [Fact]
     public void AFreshDeviceShowsThePopupAndOkStoresTheAcceptanceAndOpensTheNextSceneForGood()
@@ -66,7 +66,7 @@ public sealed class PolicyPopupTests : IDisposable
         Assert.Equal(Text(PolicyView.OkKey), Shown.okText!.Value);
         Assert.StartsWith(Text(PolicyView.MainKey) + " <link=https://", Shown.mainText!.Value);
 
-        _harness.Click(CentreOf(Shown.okButton!.TargetGraphic!));
+        _harness.Click(CenterOf(Shown.okButton!.TargetGraphic!));
         _harness.Step();
 
         Assert.Equal(NextScene, ActiveScene);

@@ -8,7 +8,7 @@ namespace Dropkeep.Game.Tests.Core;
 public sealed class ButtonClickSoundTests : IDisposable
 {
     // The harness screen is 540 × 960 and the canvas 1080 × 1920: the button's centre is at (270, 480).
-    private static readonly Vector2 ButtonCentre = new(270, 480);
+    private static readonly Vector2 ButtonCenter = new(270, 480);
 
     private readonly GameTestHost _game = new();
 
@@ -30,10 +30,10 @@ public sealed class ButtonClickSoundTests : IDisposable
         clickSound.soundType = SoundType.Shop_Buy;
         _game.Harness.Step();
 
-        _game.Harness.Click(ButtonCentre);
+        _game.Harness.Click(ButtonCenter);
         World.Destroy(clickSound);
         _game.Harness.Step();
-        _game.Harness.Click(ButtonCentre);
+        _game.Harness.Click(ButtonCenter);
 
         Assert.Single(_game.Harness.Audio.Calls, call => call.StartsWith("oneshot ") && call.Contains(" Shop_Buy "));
         Assert.Equal(2, presses);

@@ -34,7 +34,7 @@ public sealed class PersistentServicesTests : IDisposable
         Assert.Same(container, ManagersContainer.Instance);
         Assert.Equal("Managers.ManagersContainer(Clone)", container.GameObject.Name);
         Assert.Same(_game.Harness.Runtime.Scenes.Persistent, container.GameObject.Scene);
-        Behaviour[] services =
+        Behavior[] services =
         [
             container.GetLevelManager, container.GetCurrencyManager, container.GetSkinsManager,
             EventsContainer.Instance, StateProvider.Instance, DataManager.Instance, GameSettingsManager.Instance!,

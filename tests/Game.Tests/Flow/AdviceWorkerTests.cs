@@ -34,7 +34,7 @@ public sealed class AdviceWorkerTests
     }
 
     [Fact]
-    public void AJudgementThatThrowsIsUndecidedAndSaysWhyOnce()
+    public void AJudgmentThatThrowsIsUndecidedAndSaysWhyOnce()
     {
         using var worker = new AdviceWorker(1, (_, _) => throw new InvalidOperationException("no such room"));
 

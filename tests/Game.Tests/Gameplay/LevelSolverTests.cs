@@ -223,9 +223,9 @@ public sealed class LevelSolverTests
 
         var refused = Assert.Throws<LevelTooLargeException>(() => LevelSolver.Solve(map, 30, new SolverBudget(MaxDrops: 1_000)));
         Assert.StartsWith("Test:", refused.Message);
-        using var cancelled = new CancellationTokenSource();
-        cancelled.Cancel();
-        Assert.Throws<LevelTooLargeException>(() => LevelSolver.Solve(map, 30, new SolverBudget(Cancellation: cancelled.Token)));
+        using var canceled = new CancellationTokenSource();
+        canceled.Cancel();
+        Assert.Throws<LevelTooLargeException>(() => LevelSolver.Solve(map, 30, new SolverBudget(Cancellation: canceled.Token)));
     }
 
     [Fact]

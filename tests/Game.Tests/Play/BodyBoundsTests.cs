@@ -118,8 +118,8 @@ public sealed class BodyBoundsTests
                 return false;
             for (var t = first; t <= last; t++)
             {
-                var centre = t * TowerPitch;
-                var overlaps = max.X > centre - RoomWidth / 2 - reach && min.X < centre + RoomWidth / 2 + reach;
+                var center = t * TowerPitch;
+                var overlaps = max.X > center - RoomWidth / 2 - reach && min.X < center + RoomWidth / 2 + reach;
                 if (overlaps && max.Y > towers[t].Rooms.Count * RoomHeight + Slack)
                     return false;
             }

@@ -60,7 +60,7 @@ public sealed class CoveredPlayTests : IDisposable
         var room = Level.MapModel!.AllRooms.First(candidate => candidate.roomObjects.Length > 0);
         var where = room.Name["Room".Length..].Split('_').Select(int.Parse).ToArray();
         var from = ScreenPoint(Level.PlayerModel!.Transform.Position + new Vector3(0, HeroTemplates.ChestHeight, 0));
-        PlayHost.Drag(Harness, from, ScreenPoint(MapLayout.RoomCentre(where[0], where[1])));
+        PlayHost.Drag(Harness, from, ScreenPoint(MapLayout.RoomCenter(where[0], where[1])));
     }
 
     [Theory]

@@ -96,7 +96,7 @@ public sealed class DragInputTests : IDisposable
         play.Hero.InteractionState = InteractionState.ReadyToInteract;
         play.Harness.PointerDown(play.ScreenPoint(heroAt + new Vector3(0, HeroTemplates.ChestHeight, 0)));
         play.Harness.Step();
-        play.Harness.MovePointer(play.ScreenPoint(MapLayout.RoomCentre(2, 0)));
+        play.Harness.MovePointer(play.ScreenPoint(MapLayout.RoomCenter(2, 0)));
         play.Harness.Step();
 
         Assert.False(play.Play.InputDragController.IsDragEnabled);

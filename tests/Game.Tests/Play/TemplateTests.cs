@@ -111,7 +111,7 @@ public sealed class TemplateTests
     }
 
     /// <summary>Counts the clip events that reach its object.</summary>
-    private sealed class ClipEventCounter : Behaviour, IAnimationEventReceiver
+    private sealed class ClipEventCounter : Behavior, IAnimationEventReceiver
     {
         private readonly List<string> _events = [];
 

@@ -18,7 +18,7 @@ public sealed class PurchasePanelTests : IDisposable
     private int ChimeCount => _shop.Harness.Audio.Calls.Count(call => call.StartsWith("oneshot ", StringComparison.Ordinal) && call.Contains(nameof(SoundType.Shop_Buy)));
 
     /// <summary>Whether the coin and the video buttons are drawn in the look of a button that cannot be pressed.</summary>
-    private (bool Coins, bool Video) PurchaseButtonsGreyedOut =>
+    private (bool Coins, bool Video) PurchaseButtonsGrayedOut =>
         (_shop.Panel.purchaseButton!.GetComponent<ButtonDisabledLook>()!.IsShownDisabled,
             _shop.Panel.adsPurchaseButton!.GetComponent<ButtonDisabledLook>()!.IsShownDisabled);
 
@@ -36,7 +36,7 @@ public sealed class PurchasePanelTests : IDisposable
         Assert.Equal(250, _shop.Coins.CurrencyCount);
         Assert.True(_shop.Panel.IsRouletteStarted);
         Assert.Equal(chimes + 1, ChimeCount);
-        Assert.Equal((true, true), PurchaseButtonsGreyedOut);
+        Assert.Equal((true, true), PurchaseButtonsGrayedOut);
         _shop.Press(_shop.Panel.purchaseButton!);
         _shop.Panel.OnPurchaseButton();
         _shop.Panel.OnAdsButton();
@@ -53,7 +53,7 @@ public sealed class PurchasePanelTests : IDisposable
         Assert.Equal(4, _shop.Grid.GetLockedSlots.Count);
         _shop.Harness.StepFor(1.2f);
         Assert.Equal("250", _shop.Balance);
-        Assert.Equal((false, false), PurchaseButtonsGreyedOut);
+        Assert.Equal((false, false), PurchaseButtonsGrayedOut);
         // Spending never sends coins flying.
         Assert.DoesNotContain(World.FindAll<CoinPickUpController>(), coin => coin.GameObject.ActiveSelf);
     }
@@ -94,7 +94,7 @@ public sealed class PurchasePanelTests : IDisposable
         Assert.False(_shop.Panel.IsRouletteStarted, how);
         Assert.Equal((150, "WLLLLL"), (_shop.Coins.CurrencyCount, _shop.Looks()));
         _shop.Harness.Step();
-        Assert.Equal((false, false), PurchaseButtonsGreyedOut);
+        Assert.Equal((false, false), PurchaseButtonsGrayedOut);
         _shop.Press(_shop.Panel.purchaseButton!);
         Assert.Equal(0, _shop.Coins.CurrencyCount);
     }

@@ -60,7 +60,7 @@ internal sealed class ShopGrid : IDisposable
         };
     }
 
-    public Vector2 ScreenCentreOf(SlotItem slot)
+    public Vector2 ScreenCenterOf(SlotItem slot)
     {
         var graphic = slot.background!;
         return Vector2.Transform(graphic.RectTransform.LocalRect.Center, graphic.LocalToScreen);

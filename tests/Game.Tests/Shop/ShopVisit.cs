@@ -62,11 +62,11 @@ internal sealed class ShopVisit : IDisposable
         Open();
     }
 
-    public void Press(Button button) => Harness.Click(CentreOf(button.TargetGraphic ?? button.GetComponent<Graphic>()!));
+    public void Press(Button button) => Harness.Click(CenterOf(button.TargetGraphic ?? button.GetComponent<Graphic>()!));
 
-    public void Press(SlotItem slot) => Harness.Click(CentreOf(slot.background!));
+    public void Press(SlotItem slot) => Harness.Click(CenterOf(slot.background!));
 
-    public static Vector2 CentreOf(Graphic graphic) => graphic.ScreenRect.Center;
+    public static Vector2 CenterOf(Graphic graphic) => graphic.ScreenRect.Center;
 
     public SlotItem Slot(Skin skin) => Grid.slots.Single(slot => slot.Skin == skin);
 

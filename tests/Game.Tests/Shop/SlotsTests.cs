@@ -41,26 +41,26 @@ public sealed class SlotsTests : IDisposable
         _shop.Skins.EquipEvent += () => equips++;
         var writes = LocalSaveProvider.WriteCount;
 
-        _shop.Game.Harness.Click(_shop.ScreenCentreOf(_shop.Slot(Skin.Ninja)));
+        _shop.Game.Harness.Click(_shop.ScreenCenterOf(_shop.Slot(Skin.Ninja)));
         Assert.Equal((0, writes, "WLLOLL"), (equips, LocalSaveProvider.WriteCount, _shop.Looks()));
 
-        _shop.Game.Harness.Click(_shop.ScreenCentreOf(_shop.Slot(Skin.Woman)));
+        _shop.Game.Harness.Click(_shop.ScreenCenterOf(_shop.Slot(Skin.Woman)));
         Assert.Equal((1, writes + 1, "OLLWLL"), (equips, LocalSaveProvider.WriteCount, _shop.Looks()));
         Assert.Contains("\"LastEquippedSkin\": 3", _shop.Game.SaveText);
 
         // The worn slot pressed again still saves and announces, and stays framed.
-        _shop.Game.Harness.Click(_shop.ScreenCentreOf(_shop.Slot(Skin.Woman)));
+        _shop.Game.Harness.Click(_shop.ScreenCenterOf(_shop.Slot(Skin.Woman)));
         Assert.Equal((2, writes + 2, "OLLWLL"), (equips, LocalSaveProvider.WriteCount, _shop.Looks()));
     }
 
     [Fact]
-    public void APressedSlotIsDrawnOverItsNeighboursAndKeepsItsCell()
+    public void APressedSlotIsDrawnOverItsNeighborsAndKeepsItsCell()
     {
         _shop.Open([Skin.Ninja], Skin.Default);
         var ninja = _shop.Slot(Skin.Ninja);
         var cell = ninja.GameObject.RectTransform.AnchoredPosition;
 
-        _shop.Game.Harness.Click(_shop.ScreenCentreOf(ninja));
+        _shop.Game.Harness.Click(_shop.ScreenCenterOf(ninja));
         _shop.Game.Harness.Step();
 
         var parent = ninja.Transform.Parent!;

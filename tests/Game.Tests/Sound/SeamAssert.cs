@@ -5,14 +5,14 @@ namespace Dropkeep.Game.Tests.Sound;
 /// <summary>Checks that a looping clip's last sample leads into its first like any two neighbouring samples do.</summary>
 internal static class SeamAssert
 {
-    private const int Neighbourhood = 32;
+    private const int Neighborhood = 32;
 
     public static void Continuous(AudioClip clip)
     {
         var samples = clip.Samples;
         var seam = Math.Abs(samples[0] - samples[^1]);
         var nearby = 0f;
-        for (var index = 1; index < Neighbourhood; index++)
+        for (var index = 1; index < Neighborhood; index++)
         {
             nearby = Math.Max(nearby, Math.Abs(samples[index] - samples[index - 1]));
             nearby = Math.Max(nearby, Math.Abs(samples[^index] - samples[^(index + 1)]));

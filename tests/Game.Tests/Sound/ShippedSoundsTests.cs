@@ -30,7 +30,7 @@ public sealed class ShippedSoundsTests : IDisposable
     }
 
     [Fact]
-    public void EveryClipIsAudibleBelowFullScaleAndCentredOnZero()
+    public void EveryClipIsAudibleBelowFullScaleAndCenteredOnZero()
     {
         foreach (var (name, clip) in _clips)
         {

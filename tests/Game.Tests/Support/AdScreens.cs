@@ -19,10 +19,10 @@ internal static class AdScreens
     {
         var button = RewardedVideo?.CloseButton ?? Interstitial?.CloseButton
             ?? throw new InvalidOperationException("No full-screen advertisement is on screen");
-        harness.Click(CentreOf(button));
+        harness.Click(CenterOf(button));
     }
 
-    public static Vector2 CentreOf(Component element) => element.GetComponent<Image>()!.ScreenRect.Center;
+    public static Vector2 CenterOf(Component element) => element.GetComponent<Image>()!.ScreenRect.Center;
 
     /// <summary>Steps until the interstitial on screen can be closed, then closes it.</summary>
     public static void WaitAndCloseInterstitial(EngineHarness harness)

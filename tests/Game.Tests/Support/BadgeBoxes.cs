@@ -13,13 +13,13 @@ internal static class BadgeBoxes
     /// <summary>The pill: at the anchor's screen point, sized by distance, never below the smallest size, its rim included.</summary>
     public static Rect Drawn(Camera camera, WorldText text)
     {
-        var centre = camera.WorldToScreenPoint(text.Transform.Position);
-        var perUnit = camera.PixelHeight / 2f / (centre.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        var center = camera.WorldToScreenPoint(text.Transform.Position);
+        var perUnit = camera.PixelHeight / 2f / (center.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         var size = MathF.Max(WorldText.MinimumPixelSize, text.FontSize * perUnit);
         var rim = text.BadgeOutlineWidth * size;
         var height = size * WorldText.BadgeHeight + 2 * rim;
         var width = MathF.Max(size * WorldText.BadgeHeight, text.Text.Length * BadgeLayout.DigitAdvance * size + size * WorldText.BadgePadding) + 2 * rim;
-        return new Rect(centre.X - width / 2, centre.Y - height / 2, width, height);
+        return new Rect(center.X - width / 2, center.Y - height / 2, width, height);
     }
 
     public static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

@@ -122,7 +122,7 @@ internal sealed class PlayHost : IDisposable
     /// <summary>Where the pointer picks the hero up: his chest.</summary>
     public Vector2 HeroPoint => ScreenPoint(Hero.Transform.Position + new Vector3(0, HeroTemplates.ChestHeight, 0));
 
-    public Vector2 RoomPoint(RoomRef room) => ScreenPoint(Dropkeep.Game.Scenes.Templates.MapLayout.RoomCentre(room.Tower, room.Floor));
+    public Vector2 RoomPoint(RoomRef room) => ScreenPoint(Dropkeep.Game.Scenes.Templates.MapLayout.RoomCenter(room.Tower, room.Floor));
 
     /// <summary>Presses on <paramref name="from"/>, carries the pointer to <paramref name="to"/> over a few frames and lets go.</summary>
     public void Drag(Vector2 from, Vector2 to) => Drag(Harness, from, to);

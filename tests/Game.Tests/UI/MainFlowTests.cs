@@ -306,7 +306,7 @@ public sealed class MainFlowTests : IDisposable
             Press(Flow.victoryWindow!.additionalReward!.claimButton);
         }
         Harness.StepFor(RewardedAd.VideoSeconds);
-        var close = AdScreens.CentreOf(AdScreens.RewardedVideo!.CloseButton);
+        var close = AdScreens.CenterOf(AdScreens.RewardedVideo!.CloseButton);
         Harness.PointerDown(close);
         Harness.Step();
         Harness.PointerUp(close);

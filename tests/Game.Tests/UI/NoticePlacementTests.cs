@@ -116,8 +116,8 @@ public sealed class NoticePlacementTests : IDisposable
         foreach (var button in World.FindAll<Button>())
         {
             var face = button.TargetGraphic ?? button.GameObject.GetComponentInChildren<Graphic>()!;
-            var centre = face.ScreenRect.Center;
-            if (Runtime.Current.Ui.HitTest(centre) is not { } hit || !hit.Transform.IsChildOf(button.Transform))
+            var center = face.ScreenRect.Center;
+            if (Runtime.Current.Ui.HitTest(center) is not { } hit || !hit.Transform.IsChildOf(button.Transform))
                 continue;
             var area = Union(button.GameObject.GetComponentsInChildren<Graphic>().Select(graphic => graphic.ScreenRect));
             if (area.Width * area.Height > 0.4f * device.ScreenWidth * device.ScreenHeight)

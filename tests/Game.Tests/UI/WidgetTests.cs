@@ -14,21 +14,21 @@ public sealed class WidgetTests : IDisposable
 
     public void Dispose() => _harness.Dispose();
 
-    private static Vector2 ScreenCentreOf(Graphic graphic) =>
+    private static Vector2 ScreenCenterOf(Graphic graphic) =>
         Vector2.Transform(graphic.RectTransform.LocalRect.Center, graphic.LocalToScreen);
 
     [Fact]
     public void AButtonSqueezesOnRealTimeWhilePausedAndAReleaseFirstCompletesTheSqueeze()
     {
         var button = UiKit.Button("Button", _canvas, ButtonStyle.Primary, new Vector2(0.5f, 0.5f), new Vector2(400, 160), "Go", clickSound: false);
-        var centre = ScreenCentreOf(button.TargetGraphic!);
+        var center = ScreenCenterOf(button.TargetGraphic!);
         _harness.Step();
         Time.TimeScale = 0;
 
-        _harness.PointerDown(centre);
+        _harness.PointerDown(center);
         _harness.Step(5);
         var midSqueeze = button.Transform.LocalScale.X;
-        _harness.PointerUp(centre);
+        _harness.PointerUp(center);
         _harness.Step();
         var afterRelease = button.Transform.LocalScale.X;
         _harness.StepFor(0.2f);

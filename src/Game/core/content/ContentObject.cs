@@ -218,7 +218,7 @@ public sealed class ContentObject
     }
 
     /// <summary>The same object, named <paramref name="label"/> in messages (clip "UI_Click") instead of by its place in the file.</summary>
-    public ContentObject Labelled(string label) => new(_element, _file, $"{_file}: {label}:", _problems, _read);
+    public ContentObject Labeled(string label) => new(_element, _file, $"{_file}: {label}:", _problems, _read);
 
     /// <summary>The object's JSON text as the file wrote it.</summary>
     public string RawText => _element.GetRawText();

@@ -6,7 +6,7 @@ using UI.Widgets;
 namespace Quorvane.Managers.GameSettingsSystem;
 
 /// <summary>M turns the player's sound switch off and on, as the settings window's switch does (saved at once), and says which it is now.</summary>
-public sealed class MuteKey : Behaviour
+public sealed class MuteKey : Behavior
 {
     protected override void OnUpdate()
     {

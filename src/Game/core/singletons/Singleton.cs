@@ -8,7 +8,7 @@ namespace Quorvane.Core;
 /// scenes or makes it, so a service works whether or not a scene placed it. Each concrete class has
 /// its own cache and callbacks, reset with every new runtime.
 /// </summary>
-public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
+public abstract class Singleton<T> : Behavior where T : Singleton<T>, new()
 {
     private static readonly RuntimeLocal<T?> _instance = new((T?)null);
     private static readonly RuntimeLocal<Action<bool, Type>?> _onActivatedWithType = new((Action<bool, Type>?)null);

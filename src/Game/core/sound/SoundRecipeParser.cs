@@ -41,7 +41,7 @@ internal static class SoundRecipeParser
     private static SoundRecipe ParseClip(ContentObject unnamed)
     {
         var name = unnamed.Text("name");
-        var clip = name.Length > 0 ? unnamed.Labelled($"clip \"{name}\"") : unnamed;
+        var clip = name.Length > 0 ? unnamed.Labeled($"clip \"{name}\"") : unnamed;
         var loop = clip.Bool("loop", false);
         var sampleRate = clip.Int("sampleRate", 44100, MinSampleRate, MaxSampleRate);
         var bpm = clip.RequiredPositiveNumber("bpm");

@@ -27,7 +27,7 @@ public static class SoundSynthesizer
             AddScaled(mix, RenderLayer(recipe, layer, voices[index], frames, buffers), layer.Volume);
         }
         Filter(mix, recipe.Loop, [new DcBlocker(recipe.SampleRate)], buffers.Block);
-        return Normalise(mix, recipe.Peak);
+        return Normalize(mix, recipe.Peak);
     }
 
     private static Span<double> RenderLayer(SoundRecipe recipe, SoundLayer layer, IReadOnlyList<SoundEvent> voices, int frames, SynthesisBuffers buffers)
@@ -123,7 +123,7 @@ public static class SoundSynthesizer
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Normalise(ReadOnlySpan<double> samples, double peak)
+    private static float[] Normalize(ReadOnlySpan<double> samples, double peak)
     {
         var loudest = 0.0;
         foreach (var sample in samples)

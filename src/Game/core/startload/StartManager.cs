@@ -4,7 +4,7 @@ using Managers.Loading;
 namespace Managers.StartLoad;
 
 /// <summary>Opens the first real scene of the run through the loader.</summary>
-public sealed class StartManager : Behaviour
+public sealed class StartManager : Behavior
 {
     public StartScene startScene = StartScene.MainGame;
 

@@ -12,7 +12,7 @@ namespace Game.MainGame.CameraSystem;
 /// eases in and never overshoots. An explosion shakes an offset of the camera's own, which the camera
 /// follows together with the anchor: no anchor, and never the hero, is moved by it.
 /// </summary>
-public sealed class CameraController : Behaviour
+public sealed class CameraController : Behavior
 {
     public Vector2 offset;
     public float followSpeed = 0.6f;

@@ -11,7 +11,7 @@ namespace Game.MainGame.CameraSystem;
 /// window's shape, by placing the map's default camera anchor. It follows every change of the
 /// window, the banner or the camera's field of view; the level's first frame is framed at once.
 /// </summary>
-public sealed class LevelFraming : Behaviour
+public sealed class LevelFraming : Behavior
 {
     /// <summary>The design's width of the interface, in canvas units.</summary>
     public const float ReferenceWidth = 1080;
@@ -87,9 +87,9 @@ public sealed class LevelFraming : Behaviour
         // At distance d, a world unit on the front face is height / 2 / (d * halfTan) pixels.
         var distance = Math.Max(size.X / (fill * width), size.Y / (fill * band)) * height / 2 / halfTan;
         var pixelsPerUnit = height / 2 / (distance * halfTan);
-        var centre = (min + max) / 2;
+        var center = (min + max) / 2;
         // The building's centre goes to the band's centre: that many pixels below the picture's centre.
         var below = (top + bottom) / 2 - height / 2;
-        return new Vector3(centre.X, centre.Y + below / pixelsPerUnit, min.Z - distance);
+        return new Vector3(center.X, center.Y + below / pixelsPerUnit, min.Z - distance);
     }
 }

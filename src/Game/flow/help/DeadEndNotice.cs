@@ -13,7 +13,7 @@ namespace Dropkeep.Game.Flow.Help;
 /// the hero dies. The line goes again once a win stands again (after the extra life). A moment
 /// the solver could not decide shows nothing.
 /// </summary>
-public sealed class DeadEndNotice : Behaviour
+public sealed class DeadEndNotice : Behavior
 {
     private const float FadeSeconds = 0.3f;
 

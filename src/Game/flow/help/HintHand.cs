@@ -10,7 +10,7 @@ namespace Dropkeep.Game.Flow.Help;
 /// be dropped into, as the first level's guide does, until that drop is made or the moment of play
 /// changes in any other way.
 /// </summary>
-public sealed class HintHand : Behaviour
+public sealed class HintHand : Behavior
 {
     public LevelAdvisor? advisor;
     public MainGameController? mainGameController;

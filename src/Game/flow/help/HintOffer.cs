@@ -14,7 +14,7 @@ namespace Dropkeep.Game.Flow.Help;
 /// about the moment is answered as soon as it knows; a moment it cannot decide gets no hint. While
 /// the first level's guide shows the drops itself, the hint button stands aside.
 /// </summary>
-public sealed class HintOffer : Behaviour
+public sealed class HintOffer : Behavior
 {
     public LevelAdvisor? advisor;
     public HintHand? hand;

@@ -13,7 +13,7 @@ namespace Dropkeep.Game.Flow.Help;
 /// and is kept only while its moment still stands. No frame waits for the solver, and a frame that
 /// reads or asks makes no garbage.
 /// </summary>
-public sealed class LevelAdvisor : Behaviour
+public sealed class LevelAdvisor : Behavior
 {
     public MainGameController? mainGameController;
     public InputDragController? inputDragController;

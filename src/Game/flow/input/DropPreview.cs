@@ -12,7 +12,7 @@ namespace Game.MainGame.Controls;
 /// then leans him the way he is shown moving.
 /// </summary>
 [ExecutionOrder(-10)]
-public sealed class DropPreview : Behaviour
+public sealed class DropPreview : Behavior
 {
     public InputDragController? inputDragController;
 

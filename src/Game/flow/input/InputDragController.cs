@@ -15,7 +15,7 @@ namespace Game.MainGame.Controls;
 /// on, one for the room under the pointer at release. The pointer under a full-screen advertisement
 /// is the advertisement's: it carries nothing, and a carry it interrupts puts the hero back.
 /// </summary>
-public sealed class InputDragController : Behaviour
+public sealed class InputDragController : Behavior
 {
     public Camera? inputCamera;
     public LayerMask planeLayerMask;

@@ -14,7 +14,7 @@ namespace Dropkeep.Game.Flow;
 /// or the nearest one that can take him; a press of the pointer hides it again. Keys act only while
 /// the hero could be picked up, and wait while an advertisement or a rewarded request is open.
 /// </summary>
-public sealed class RoomCursor : Behaviour
+public sealed class RoomCursor : Behavior
 {
     public MainGameController? mainGameController;
     public InputDragController? inputDragController;

@@ -17,7 +17,7 @@ namespace Game.MainGame;
 /// before the window flow's, which may start play on its own first frame.
 /// </summary>
 [ExecutionOrder(ExecutionOrderValue)]
-public sealed class MainGameController : Behaviour
+public sealed class MainGameController : Behavior
 {
     /// <summary>Lower than any window flow's first frame, which must find the drag input ready.</summary>
     public const int ExecutionOrderValue = -100;

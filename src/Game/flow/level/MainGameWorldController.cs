@@ -14,7 +14,7 @@ namespace Game.MainGame;
 /// Builds a level's world: removes whatever map and hero are still under its two parents, places a
 /// copy of the level's map template and the hero in the worn skin with the level's starting health.
 /// </summary>
-public sealed class MainGameWorldController : Behaviour
+public sealed class MainGameWorldController : Behavior
 {
     public Transform? mapParent;
     public Transform? playerParent;

@@ -9,7 +9,7 @@ namespace Game.MainGame;
 /// after the level is built, and logs the outcome; play then stops with the decided level on screen.
 /// </summary>
 [ExecutionOrder(MainGameController.ExecutionOrderValue + 1)]
-public sealed class TrialLevelStarter : Behaviour
+public sealed class TrialLevelStarter : Behavior
 {
     public MainGameController? mainGameController;
 

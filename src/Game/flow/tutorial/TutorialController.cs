@@ -10,7 +10,7 @@ namespace Game.MainGame.Tutorial;
 /// three steps, and the rooms open for the drop one after another by switching their drop colliders.
 /// A step ends only when its watched object's interaction is over.
 /// </summary>
-public sealed class TutorialController : Behaviour
+public sealed class TutorialController : Behavior
 {
     public GameObject? hand;
     public Transform? startPosition;

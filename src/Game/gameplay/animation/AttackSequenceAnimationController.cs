@@ -8,7 +8,7 @@ namespace Game.MainGame.Animations;
 /// 0 when stopped) and learns that an attack has ended from the behaviours on the attack states,
 /// so the run lasts exactly as long as the machine takes to play it.
 /// </summary>
-public sealed class AttackSequenceAnimationController : Behaviour
+public sealed class AttackSequenceAnimationController : Behavior
 {
     public static readonly int Attack = Animator.ParameterId("Attack");
 
@@ -24,7 +24,7 @@ public sealed class AttackSequenceAnimationController : Behaviour
     protected override void OnCreate()
     {
         if (animator is not null)
-            _animationBehaviorFinish = animator.GetBehaviours<AnimatorBehavior_AttackFinish>();
+            _animationBehaviorFinish = animator.GetBehaviors<AnimatorBehavior_AttackFinish>();
         Subscribe();
     }
 
@@ -76,14 +76,14 @@ public sealed class AttackSequenceAnimationController : Behaviour
 
     public void Subscribe()
     {
-        foreach (var behaviour in _animationBehaviorFinish)
-            behaviour.FinishAnimationEvent += OnFinishAttackAnimation;
+        foreach (var behavior in _animationBehaviorFinish)
+            behavior.FinishAnimationEvent += OnFinishAttackAnimation;
     }
 
     public void Unsubscribe()
     {
-        foreach (var behaviour in _animationBehaviorFinish)
-            behaviour.FinishAnimationEvent -= OnFinishAttackAnimation;
+        foreach (var behavior in _animationBehaviorFinish)
+            behavior.FinishAnimationEvent -= OnFinishAttackAnimation;
     }
 
     private void RunPendingFinish()

@@ -8,7 +8,7 @@ namespace Game.MainGame.Animations;
 /// new one and then reports completion. Counts run on real time, so slow motion and pause never hold
 /// up a battle, whose decision waits for the defender's count.
 /// </summary>
-public sealed class TextAmountAnimated : Behaviour
+public sealed class TextAmountAnimated : Behavior
 {
     /// <summary>A count starts this long after it is asked for.</summary>
     public const float StartDelaySeconds = 0.1f;

@@ -8,7 +8,7 @@ namespace Game.MainGame.Battle;
 /// it is a battle. The object is always asked first, so by the time a battle starts it has accepted
 /// the hero, placed him on its point and become busy.
 /// </summary>
-public sealed class RoomInteractionController : Behaviour
+public sealed class RoomInteractionController : Behavior
 {
     /// <summary>
     /// False when the object refuses (nothing happens). Otherwise true; an interaction that is not a

@@ -6,7 +6,7 @@ namespace Game.MainGame.MainGameObjects.Chest;
 /// Plays the chest's opening and relays the event at the end of the opening clip. Every end event
 /// counts (each one pays), so the clip must raise it exactly once.
 /// </summary>
-public sealed class ChestAnimationController : Behaviour, IAnimationEventReceiver
+public sealed class ChestAnimationController : Behavior, IAnimationEventReceiver
 {
     public const string OpenFinishedEventName = nameof(OnOpenFinish_AnimationEvent);
 

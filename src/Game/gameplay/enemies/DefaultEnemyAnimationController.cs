@@ -5,7 +5,7 @@ using Game.MainGame.Animations;
 namespace Game.MainGame.MainGameObjects.Enemy;
 
 /// <summary>Turns an enemy's or the boss's moments into triggers of its state machine.</summary>
-public sealed class DefaultEnemyAnimationController : Behaviour
+public sealed class DefaultEnemyAnimationController : Behavior
 {
     public static readonly int Idle = Animator.ParameterId("Idle");
     public static readonly int Death = Animator.ParameterId("Death");

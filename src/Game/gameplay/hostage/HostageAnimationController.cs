@@ -6,7 +6,7 @@ namespace Game.MainGame.MainGameObjects.Hostage;
 /// Plays the hostage's release and relays the event at the end of the release clip. Only the
 /// first end event of a release counts, so the hero is handed back exactly once.
 /// </summary>
-public sealed class HostageAnimationController : Behaviour, IAnimationEventReceiver
+public sealed class HostageAnimationController : Behavior, IAnimationEventReceiver
 {
     public const string ReleaseFinishedEventName = nameof(FinishRelease_AnimationEvent);
 

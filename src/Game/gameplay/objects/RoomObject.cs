@@ -14,7 +14,7 @@ namespace Game.MainGame.MainGameObjects;
 /// <see cref="TryInteract"/> means the object is <see cref="MainGameObjects.InteractionState.ActiveNow"/>,
 /// remembers the interactor and has placed it on its interaction point, while false changes nothing.
 /// </remarks>
-public abstract class RoomObject : Behaviour
+public abstract class RoomObject : Behavior
 {
     public abstract InteractionState InteractionState { get; set; }
 

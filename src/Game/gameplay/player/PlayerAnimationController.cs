@@ -5,7 +5,7 @@ using Game.MainGame.Animations;
 namespace Game.MainGame.MainGameObjects.Player;
 
 /// <summary>Turns the hero's moments into triggers of his state machine.</summary>
-public sealed class PlayerAnimationController : Behaviour
+public sealed class PlayerAnimationController : Behavior
 {
     public static readonly int Idle = Animator.ParameterId("Idle");
     public static readonly int Death = Animator.ParameterId("Death");

@@ -7,7 +7,7 @@ namespace Game.MainGame.MainGameObjects.Player;
 /// Tilts the carried hero a little in the direction he is moved, and lets him settle upright again.
 /// Jumps (being placed on a point) are not movement and tilt nothing.
 /// </summary>
-public sealed class PlayerDragTilt : Behaviour
+public sealed class PlayerDragTilt : Behavior
 {
     /// <summary>The part that turns; its turn about the vertical axis is kept.</summary>
     public Transform? rig;

@@ -8,7 +8,7 @@ namespace Game.MainGame.Map;
 /// and from the outer eaves on the left to those on the right, with its front face nearest the camera
 /// (in the root's space), and the camera anchor of the view that frames it whole.
 /// </summary>
-public sealed class BuildingOutline : Behaviour
+public sealed class BuildingOutline : Behavior
 {
     public Vector3 min;
     public Vector3 max;

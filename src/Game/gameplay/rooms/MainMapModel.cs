@@ -9,7 +9,7 @@ namespace Game.MainGame.Map;
 /// that must be cleared and reports when all of them are, and spreads the hero's resurrections over
 /// every room. The rooms and their objects belong to the map's object tree, not to this component.
 /// </summary>
-public sealed class MainMapModel : Behaviour
+public sealed class MainMapModel : Behavior
 {
     private static readonly Func<RoomController, bool> IsComplete = static room => room.IsRoomComplete();
 

@@ -11,7 +11,7 @@ namespace Game.MainGame.MainGameObjects.Room;
 /// its objects; it checks them at the end of every interaction, at a drop with nothing to offer and
 /// after every resurrection.
 /// </summary>
-public sealed class RoomController : Behaviour, IRoom
+public sealed class RoomController : Behavior, IRoom
 {
     private static readonly Func<RoomObject, InteractionState> StateOf = static o => o.InteractionState;
 

@@ -4,7 +4,7 @@ using Game.MainGame.Animations;
 namespace Game.MainGame.MainGameObjects.Traps;
 
 /// <summary>Turns a blade trap's moments into triggers of its state machine; its blades keep their own pace.</summary>
-public sealed class TrapAnimationController : Behaviour
+public sealed class TrapAnimationController : Behavior
 {
     public static readonly int Idle = Animator.ParameterId("Idle");
     public static readonly int Death = Animator.ParameterId("Death");

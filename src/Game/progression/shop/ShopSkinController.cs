@@ -8,7 +8,7 @@ namespace Managers.Shop;
 /// The shop's preview: the hero in the worn skin, standing on its spot. A display model only: it is
 /// never set up for play.
 /// </summary>
-public sealed class ShopSkinController : Behaviour
+public sealed class ShopSkinController : Behavior
 {
     public Transform? skinTransform;
 

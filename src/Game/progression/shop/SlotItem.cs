@@ -8,7 +8,7 @@ namespace Managers.Shop;
 /// over the slot, its selected look is the roll's highlight instead of the worn skin's frame, so
 /// the two never read alike.
 /// </summary>
-public sealed class SlotItem : Behaviour
+public sealed class SlotItem : Behavior
 {
     public Skin skin;
     public Button? button;

@@ -11,7 +11,7 @@ namespace Managers.Shop;
 /// the roll loses nothing; the roll only shows it. The last skin left to buy is given at once,
 /// without the roll. Nothing in the shop can be pressed while a purchase runs.
 /// </summary>
-public sealed class SlotRandomRoulette : Behaviour
+public sealed class SlotRandomRoulette : Behavior
 {
     public SlotsController? slotsController;
 

@@ -7,7 +7,7 @@ namespace Managers.Shop;
 /// The shop grid: one slot per configured skin. Owned slots can be pressed to wear their skin, the
 /// worn one is framed, and the slots of skins not owned are locked.
 /// </summary>
-public sealed class SlotsController : Behaviour
+public sealed class SlotsController : Behavior
 {
     public Transform? slotsParent;
     public Prefab<SlotItem>? slotPrefab;

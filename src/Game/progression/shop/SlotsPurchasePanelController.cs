@@ -15,7 +15,7 @@ namespace Managers.Shop;
 /// The two ways to buy a random skin not owned yet: pay the price in coins, or watch a rewarded
 /// video. Both buttons ignore presses while a purchase runs, and go for good once every skin is owned.
 /// </summary>
-public sealed class SlotsPurchasePanelController : Behaviour
+public sealed class SlotsPurchasePanelController : Behavior
 {
     public SlotRandomRoulette? slotsRandomRoulette;
     public GameObject? purchaseButtonsGroup;

@@ -54,7 +54,7 @@ internal static class CharacterMachines
         for (var variant = 1; variant <= AttackVariants; variant++)
         {
             var state = $"Attack{variant}";
-            builder.State(state, clips.Attack(variant)).WithBehaviour<AnimatorBehavior_AttackFinish>();
+            builder.State(state, clips.Attack(variant)).WithBehavior<AnimatorBehavior_AttackFinish>();
             builder.Transition("Idle", state).WhenInt("Attack", ConditionMode.Equals, variant);
             builder.Transition(state, "Idle").AfterExitTime(1);
             builder.Transition(state, "Idle").WhenTrigger("Idle");

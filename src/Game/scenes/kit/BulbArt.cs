@@ -20,17 +20,17 @@ public static class BulbArt
     public static VectorPicture Picture()
     {
         var layers = new List<PictureLayer>();
-        var centre = new Vector2(0.5f, 0.44f);
+        var center = new Vector2(0.5f, 0.44f);
         // Rays round the top half.
         for (var ray = 0; ray < 5; ray++)
         {
             var angle = MathF.PI * (1 + (ray + 1) / 6f);
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            layers.Add(PictureLayer.Line(centre + direction * 0.36f, centre + direction * 0.48f, 0.06f, Glow));
+            layers.Add(PictureLayer.Line(center + direction * 0.36f, center + direction * 0.48f, 0.06f, Glow));
         }
-        layers.Add(PictureLayer.Ellipse(centre, new Vector2(0.56f, 0.56f), Rim));
+        layers.Add(PictureLayer.Ellipse(center, new Vector2(0.56f, 0.56f), Rim));
         layers.Add(PictureLayer.Polygon(Rim, new(0.3f, 0.56f), new(0.7f, 0.56f), new(0.64f, 0.78f), new(0.36f, 0.78f)));
-        layers.Add(PictureLayer.Ellipse(centre, new Vector2(0.48f, 0.48f), Glass));
+        layers.Add(PictureLayer.Ellipse(center, new Vector2(0.48f, 0.48f), Glass));
         layers.Add(PictureLayer.Polygon(Glass, new(0.34f, 0.58f), new(0.66f, 0.58f), new(0.61f, 0.74f), new(0.39f, 0.74f)));
         layers.Add(PictureLayer.Ellipse(new Vector2(0.41f, 0.36f), new Vector2(0.1f, 0.15f), Glow));
         layers.Add(PictureLayer.Box(new(0.35f, 0.73f), new(0.65f, 0.92f), Rim, 0.05f));

@@ -15,7 +15,7 @@ public static class CoinBalanceBuilder
     private const int FlyingCoins = 10;
     private static readonly Vector2 PillSize = new(290, 96);
     private static readonly Vector2 CoinSize = new(120, 120);
-    private const float CoinLeftOfCentre = 118;
+    private const float CoinLeftOfCenter = 118;
 
     /// <summary>The pill centred <paramref name="offset"/> from <paramref name="anchor"/>; returns its counter and its coin, the burst's landing point.</summary>
     public static (TextAmountAnimatedUI Counter, RectTransform Coin) Balance(RectTransform parent, Vector2 anchor, Vector2 offset)
@@ -24,7 +24,7 @@ public static class CoinBalanceBuilder
         var pillImage = UiKit.Paint(pill, UiPalette.Panel, ImageShape.RoundedRectangle, 50);
         pillImage.OutlineColor = UiPalette.Ink;
         pillImage.OutlineWidth = 6;
-        var coin = UiKit.Picture("BalanceCoin", parent, "coin", anchor, CoinSize, Color.White, offset - new Vector2(CoinLeftOfCentre, 0));
+        var coin = UiKit.Picture("BalanceCoin", parent, "coin", anchor, CoinSize, Color.White, offset - new Vector2(CoinLeftOfCenter, 0));
         // The balance is read all along: notices stand clear of it.
         pill.GameObject.AddComponent<NoticeKeepClear>();
         coin.GameObject.AddComponent<NoticeKeepClear>();

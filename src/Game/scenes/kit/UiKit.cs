@@ -116,7 +116,7 @@ public static class UiKit
     /// <summary>A coloured ribbon across the top edge of a panel, holding the window's heading.</summary>
     public static Text Ribbon(RectTransform panel, LabelText heading, ButtonStyle style, float width = 720)
     {
-        var (face, lip) = Colours(style);
+        var (face, lip) = Colors(style);
         var lipRect = Place("RibbonLip", panel, new Vector2(0.5f, 0), new Vector2(width, 150), new Vector2(0, ButtonLip));
         Paint(lipRect, lip, ImageShape.RoundedRectangle, 75);
         var ribbon = Place("Ribbon", panel, new Vector2(0.5f, 0), new Vector2(width, 150));
@@ -192,10 +192,10 @@ public static class UiKit
     /// would not fit, instead of setting the label smaller.
     /// </summary>
     public static Button Button(string name, RectTransform parent, ButtonStyle style, Vector2 anchor, Vector2 size, LabelText label,
-        Vector2 offset = default, string? picture = null, float fontSize = 52, bool clickSound = true, bool centreLabel = false,
+        Vector2 offset = default, string? picture = null, float fontSize = 52, bool clickSound = true, bool centerLabel = false,
         float growTo = 0)
     {
-        var (face, lip) = Colours(style);
+        var (face, lip) = Colors(style);
         var root = Place(name, parent, anchor, size, offset);
         var radius = MathF.Min(size.Y / 2, 48);
         var lipRect = Element("Lip", root);
@@ -224,8 +224,8 @@ public static class UiKit
             var iconSize = size.Y * 0.56f;
             Picture("Icon", faceRect, picture, new Vector2(0, 0.5f), new Vector2(iconSize, iconSize), Color.White, new Vector2(size.Y * 0.55f, 0));
             // Beside the picture, or centred on the face with room kept for the picture on both sides.
-            labelRect.SizeDelta = new Vector2(centreLabel ? -size.Y * 1.8f : -size.Y * 1.1f, 0);
-            labelRect.AnchoredPosition = new Vector2(centreLabel ? 0 : size.Y * 0.45f, 0);
+            labelRect.SizeDelta = new Vector2(centerLabel ? -size.Y * 1.8f : -size.Y * 1.1f, 0);
+            labelRect.AnchoredPosition = new Vector2(centerLabel ? 0 : size.Y * 0.45f, 0);
         }
         else if (picture is not null)
         {
@@ -267,7 +267,7 @@ public static class UiKit
     /// <summary>The text on a button made by <see cref="Button"/>.</summary>
     public static Text? LabelOf(Button button) => button.GameObject.GetComponentInChildren<Text>(includeInactive: true);
 
-    private static (Color Face, Color Lip) Colours(ButtonStyle style) => style switch
+    private static (Color Face, Color Lip) Colors(ButtonStyle style) => style switch
     {
         ButtonStyle.Secondary => (UiPalette.Secondary, UiPalette.SecondaryLip),
         ButtonStyle.Danger => (UiPalette.Danger, UiPalette.DangerLip),

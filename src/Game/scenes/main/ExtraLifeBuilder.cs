@@ -10,14 +10,14 @@ public static class ExtraLifeBuilder
 {
     private static readonly Vector2 PanelSize = new(880, 900);
     private static readonly Vector2 Top = new(0.5f, 0);
-    private static readonly Vector2 Centre = new(0.5f, 0.48f);
+    private static readonly Vector2 Center = new(0.5f, 0.48f);
 
     public static ExtraLiveWindow Build(RectTransform parent)
     {
         var window = UiKit.Window<ExtraLiveWindow>("ExtraLiveWindow", parent, fadeIn: 0.3f, fadeOut: 0.25f);
         var root = window.GameObject.RectTransform;
         UiKit.Veil(root);
-        var panel = UiKit.Panel("ExtraLifePanel", root, Centre, PanelSize);
+        var panel = UiKit.Panel("ExtraLifePanel", root, Center, PanelSize);
         UiKit.Ribbon(panel, LabelText.Localized(TextKeys.ExtraLifeTitle), ButtonStyle.Danger);
 
         var heart = UiKit.Place("Heart", panel, Top, new Vector2(380, 350), new Vector2(0, 330));
@@ -46,8 +46,8 @@ public static class ExtraLifeBuilder
             new Vector2(0, 590), bold: false);
         hint.WordWrap = true;
         window.continueButton = UiKit.Button("ContinueButton", panel, ButtonStyle.Primary, Top, new Vector2(620, 164),
-            LabelText.Localized(TextKeys.Continue), new Vector2(0, 770), picture: "video", fontSize: 60, centreLabel: true);
-        window.noThanksButton = UiKit.Button("NoThanksButton", root, ButtonStyle.Quiet, Centre, new Vector2(440, 112),
+            LabelText.Localized(TextKeys.Continue), new Vector2(0, 770), picture: "video", fontSize: 60, centerLabel: true);
+        window.noThanksButton = UiKit.Button("NoThanksButton", root, ButtonStyle.Quiet, Center, new Vector2(440, 112),
             LabelText.Localized(TextKeys.NoThanks), new Vector2(0, PanelSize.Y / 2 + 100), fontSize: 44);
         return window;
     }

@@ -18,7 +18,7 @@ public static class FireworksBuilder
     private const float Distance = 9f;
     private const float Aspect = 9f / 16f;
     private static readonly float[] SparkStarts = [0f, 0.35f, 0.7f];
-    private static readonly Color[][] SparkColours =
+    private static readonly Color[][] SparkColors =
     [
         [Color.FromHex("#F39C12"), Color.FromHex("#F4D03F")],
         [Color.FromHex("#E74C3C"), Color.FromHex("#F5B041")],
@@ -35,13 +35,13 @@ public static class FireworksBuilder
         for (var i = 0; i < SparkPlaces.Length; i++)
         {
             var place = new Vector3((2 * SparkPlaces[i].X - 1) * halfHeight * Aspect, (1 - 2 * SparkPlaces[i].Y) * halfHeight, Distance);
-            fireworks.sparks[i] = Sparks(root.Transform, place, SparkStarts[i], SparkColours[i]);
+            fireworks.sparks[i] = Sparks(root.Transform, place, SparkStarts[i], SparkColors[i]);
             fireworks.rayFlashes[i] = Flash(root.Transform, place, SparkStarts[i]);
         }
         return fireworks;
     }
 
-    private static ParticleEmitter Sparks(Transform parent, Vector3 place, float start, Color[] colours)
+    private static ParticleEmitter Sparks(Transform parent, Vector3 place, float start, Color[] colors)
     {
         var emitter = Emitter("Sparks", parent, place);
         emitter.Shape = EmitterShape.Sphere;
@@ -52,7 +52,7 @@ public static class FireworksBuilder
         emitter.StartLifetime = new FloatRange(0.8f, 1.3f);
         emitter.StartSpeed = new FloatRange(1.8f, 3.2f);
         emitter.StartSize = new FloatRange(0.05f, 0.11f);
-        emitter.StartColor = new ColorRange(colours[0], colours[1]);
+        emitter.StartColor = new ColorRange(colors[0], colors[1]);
         // Bright while they fly, fading only at the end of their short lives.
         emitter.ColorOverLifetimeStart = new Color(1f, 1f, 1f, 1.6f);
         emitter.ColorOverLifetimeEnd = new Color(1f, 0.85f, 0.5f, 0f);

@@ -16,7 +16,7 @@ public static class HudBuilder
 {
     // Design data, in reference units of the 1080 × 1920 canvas.
     private const int SortOrder = 20;
-    private const float BarCentreY = 118;
+    private const float BarCenterY = 118;
 
     public static HUDWindow Build()
     {
@@ -27,10 +27,10 @@ public static class HudBuilder
         var hud = root.GameObject.AddComponent<HUDWindow>();
         hud.localizationKey = TextKeys.LevelCaption;
 
-        var (counter, coin) = CoinBalanceBuilder.Balance(root, Vector2.Zero, new Vector2(196, BarCentreY));
+        var (counter, coin) = CoinBalanceBuilder.Balance(root, Vector2.Zero, new Vector2(196, BarCenterY));
         hud.currencyText = counter;
 
-        var caption = UiKit.Place("LevelCaption", root, new Vector2(0.5f, 0), new Vector2(330, 96), new Vector2(40, BarCentreY));
+        var caption = UiKit.Place("LevelCaption", root, new Vector2(0.5f, 0), new Vector2(330, 96), new Vector2(40, BarCenterY));
         var captionImage = UiKit.Paint(caption, UiPalette.Panel, ImageShape.RoundedRectangle, 50);
         captionImage.OutlineColor = UiPalette.Ink;
         captionImage.OutlineWidth = 6;

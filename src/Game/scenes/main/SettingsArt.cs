@@ -36,9 +36,9 @@ public static class SettingsArt
     private static VectorPicture GlobeLines()
     {
         var layers = new List<PictureLayer>();
-        var centre = new Vector2(0.5f, 0.5f);
-        Ellipse(layers, centre, new Vector2(0.42f, 0.42f));
-        Ellipse(layers, centre, new Vector2(0.18f, 0.42f));
+        var center = new Vector2(0.5f, 0.5f);
+        Ellipse(layers, center, new Vector2(0.42f, 0.42f));
+        Ellipse(layers, center, new Vector2(0.18f, 0.42f));
         layers.Add(PictureLayer.Line(new(0.5f, 0.08f), new(0.5f, 0.92f), Stroke * 0.7f, Color.White));
         layers.Add(PictureLayer.Line(new(0.08f, 0.5f), new(0.92f, 0.5f), Stroke * 0.7f, Color.White));
         layers.Add(PictureLayer.Line(new(0.18f, 0.3f), new(0.82f, 0.3f), Stroke * 0.6f, Color.White));
@@ -47,17 +47,17 @@ public static class SettingsArt
     }
 
     /// <summary>An ellipse's outline as short strokes, each reaching a little past its neighbours so the joints close.</summary>
-    private static void Ellipse(List<PictureLayer> layers, Vector2 centre, Vector2 radius)
+    private static void Ellipse(List<PictureLayer> layers, Vector2 center, Vector2 radius)
     {
         const int Segments = 28;
         for (var i = 0; i < Segments; i++)
         {
-            var from = PointOn(centre, radius, (i - 0.15f) / Segments);
-            var to = PointOn(centre, radius, (i + 1.15f) / Segments);
+            var from = PointOn(center, radius, (i - 0.15f) / Segments);
+            var to = PointOn(center, radius, (i + 1.15f) / Segments);
             layers.Add(PictureLayer.Line(from, to, Stroke * 0.8f, Color.White));
         }
     }
 
-    private static Vector2 PointOn(Vector2 centre, Vector2 radius, float turn) =>
-        centre + new Vector2(MathF.Cos(turn * MathF.Tau) * radius.X, MathF.Sin(turn * MathF.Tau) * radius.Y);
+    private static Vector2 PointOn(Vector2 center, Vector2 radius, float turn) =>
+        center + new Vector2(MathF.Cos(turn * MathF.Tau) * radius.X, MathF.Sin(turn * MathF.Tau) * radius.Y);
 }

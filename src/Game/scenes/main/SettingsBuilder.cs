@@ -9,11 +9,11 @@ namespace Dropkeep.Game.Scenes.Main;
 public static class SettingsBuilder
 {
     private static readonly Vector2 Top = new(0.5f, 0);
-    private static readonly Vector2 Centre = new(0.5f, 0.45f);
+    private static readonly Vector2 Center = new(0.5f, 0.45f);
 
     // Design data: the rows' heights from the panel's top and the language grid below them, tight
     // enough that the panel stays clear of the HUD above and the banner below on a 9:16 screen.
-    private static readonly Vector2 SettingsCentre = new(0.5f, 0.5f);
+    private static readonly Vector2 SettingsCenter = new(0.5f, 0.5f);
     private static readonly Vector2 SettingsSize = new(860, 1060);
     private const float FirstRow = 195;
     private const float RowPitch = 130;
@@ -27,7 +27,7 @@ public static class SettingsBuilder
         var window = UiKit.Window<SettingsWindow>("SettingsWindow", parent, fadeIn: 0.25f, fadeOut: 0.15f);
         var root = window.GameObject.RectTransform;
         UiKit.Veil(root);
-        var panel = UiKit.Panel("SettingsPanel", root, SettingsCentre, SettingsSize);
+        var panel = UiKit.Panel("SettingsPanel", root, SettingsCenter, SettingsSize);
         UiKit.Ribbon(panel, LabelText.Localized(TextKeys.SettingsTitle), ButtonStyle.Secondary, width: 620);
         window.soundToggle = Row(panel, "Sound", "speaker", LabelText.Localized(TextKeys.Sound), FirstRow);
         window.vibrationToggle = Row(panel, "Vibration", "vibration", LabelText.Localized(TextKeys.Vibration), FirstRow + RowPitch);
@@ -67,7 +67,7 @@ public static class SettingsBuilder
         var window = UiKit.Window<QuitWindow>("QuitWindow", parent, fadeIn: 0.2f);
         var root = window.GameObject.RectTransform;
         UiKit.Veil(root);
-        var panel = UiKit.Panel("QuitPanel", root, Centre, new Vector2(820, 470));
+        var panel = UiKit.Panel("QuitPanel", root, Center, new Vector2(820, 470));
         UiKit.Fit(UiKit.Label("Question", panel, Top, new Vector2(720, 120), LabelText.Localized(TextKeys.QuitTitle), 68, UiPalette.Ink,
             new Vector2(0, 150)));
         window.yesButton = UiKit.Button("YesButton", panel, ButtonStyle.Danger, Top, new Vector2(320, 150), LabelText.Localized(TextKeys.Yes),

@@ -59,7 +59,7 @@ public static class VictoryBuilder
         reward.rewardCountText = bonus;
 
         var claim = UiKit.Button("ClaimButton", panel, ButtonStyle.Primary, Top, new Vector2(620, 164), LabelText.Localized(TextKeys.Claim),
-            new Vector2(0, 850), picture: "video", fontSize: 60, clickSound: false, centreLabel: true);
+            new Vector2(0, 850), picture: "video", fontSize: 60, clickSound: false, centerLabel: true);
         reward.claimButton = claim;
         window.adsElements = [claim.Transform.Find("Face")!.Find("Icon")!.GameObject];
 
@@ -86,7 +86,7 @@ public static class VictoryBuilder
             var multiplier = Multipliers[i];
             var zone = UiKit.Place("Zone" + i, bar, new Vector2(0, 0.5f), new Vector2(ZoneWidth, BarHeight),
                 new Vector2(ZoneWidth / 2 + i * (ZoneWidth + ZoneGap), 0));
-            UiKit.Paint(zone, ZoneColour(multiplier), ImageShape.RoundedRectangle, 28);
+            UiKit.Paint(zone, ZoneColor(multiplier), ImageShape.RoundedRectangle, 28);
             UiKit.Label(zone, "×" + multiplier, 56, Color.White, outline: 4);
             zone.GameObject.AddComponent<BoxCollider2D>();
             zone.GameObject.AddComponent<RouletteMultiplierController>().multiplier = multiplier;
@@ -106,7 +106,7 @@ public static class VictoryBuilder
         return roulette;
     }
 
-    private static Color ZoneColour(int multiplier) => multiplier switch
+    private static Color ZoneColor(int multiplier) => multiplier switch
     {
         >= 5 => Color.FromHex("#E67E22"),
         3 => Color.FromHex("#9B59B6"),

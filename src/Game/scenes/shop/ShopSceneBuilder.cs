@@ -20,8 +20,8 @@ public static class ShopSceneBuilder
     // above the banner's zone, so a taller window gives the preview more room.
     private static readonly Vector2 Bottom = new(0.5f, 1);
     private static readonly Vector2 GridPanelSize = new(1000, 620);
-    private const float GridPanelCentre = -640;
-    private static readonly Vector2 PurchaseCentre = new(0, -120);
+    private const float GridPanelCenter = -640;
+    private static readonly Vector2 PurchaseCenter = new(0, -120);
     private static readonly Vector2 PurchaseButtonSize = new(450, 150);
 
     public static void Build(Scene scene)
@@ -41,7 +41,7 @@ public static class ShopSceneBuilder
         var (counter, balanceCoin) = CoinBalanceBuilder.Balance(root, new Vector2(1, 0), new Vector2(-180, HeaderY));
         window.currencyText = counter;
 
-        var gridPanel = UiKit.Panel("SlotsPanel", root, Bottom, GridPanelSize, new Vector2(0, GridPanelCentre));
+        var gridPanel = UiKit.Panel("SlotsPanel", root, Bottom, GridPanelSize, new Vector2(0, GridPanelCenter));
         var blocker = ShopGridBuilder.InputBlocker(canvas);
         var (grid, roulette) = ShopGridBuilder.Build(gridPanel, blocker);
         window.slotsRedController = grid;
@@ -73,10 +73,10 @@ public static class ShopSceneBuilder
         busy.purchasePanel = panel;
         busy.buttonsGroup = buttons.GameObject.AddComponent<CanvasGroup>();
         UiKit.Fit(UiKit.Label("RandomSkinCaption", buttons, Bottom, new Vector2(900, 70),
-            LabelText.Localized(TextKeys.RandomSkin), 46, Color.White, PurchaseCentre - new Vector2(0, 112), outline: 4));
+            LabelText.Localized(TextKeys.RandomSkin), 46, Color.White, PurchaseCenter - new Vector2(0, 112), outline: 4));
 
         panel.purchaseButton = UiKit.Button("BuyButton", buttons, ButtonStyle.Primary, Bottom, PurchaseButtonSize,
-            "", PurchaseCentre - new Vector2(240, 0));
+            "", PurchaseCenter - new Vector2(240, 0));
         var face = panel.purchaseButton.GameObject.RectTransform;
         UiKit.Picture("Coin", face, "coin", new Vector2(0.5f, 0.5f), new Vector2(84, 84), Color.White, new Vector2(-80, 0));
         panel.purchasePriceValueText = UiKit.Label("Price", face, new Vector2(0.5f, 0.5f), new Vector2(200, 110),
@@ -84,10 +84,10 @@ public static class ShopSceneBuilder
             Color.White, new Vector2(50, 0), outline: 4);
 
         panel.adsPurchaseButton = UiKit.Button("VideoButton", buttons, ButtonStyle.Secondary, Bottom, PurchaseButtonSize,
-            LabelText.Localized(TextKeys.Free), PurchaseCentre + new Vector2(240, 0), picture: "video");
+            LabelText.Localized(TextKeys.Free), PurchaseCenter + new Vector2(240, 0), picture: "video");
 
         var note = UiKit.Fit(UiKit.Label("AllSkinsCollected", holder, Bottom, new Vector2(900, 110),
-            LabelText.Localized(TextKeys.AllSkinsUnlocked), 56, Color.White, PurchaseCentre, outline: 5));
+            LabelText.Localized(TextKeys.AllSkinsUnlocked), 56, Color.White, PurchaseCenter, outline: 5));
         note.GameObject.SetActive(false);
         panel.everythingUnlockedNote = note.GameObject;
         return panel;

@@ -3,7 +3,7 @@ using Configs;
 using Dropkeep.Engine;
 using Dropkeep.Game.Scenes.Art;
 using Managers.Shop;
-using static Dropkeep.Game.Scenes.Art.SkinColours;
+using static Dropkeep.Game.Scenes.Art.SkinColors;
 
 namespace Dropkeep.Game.Scenes.Shop;
 
@@ -106,18 +106,18 @@ public static class SkinIconArt
         layers.Add(PictureLayer.Ellipse(new(0.5f, 0.88f), new(0.14f, 0.12f), SpiderPurple));
         RimmedEllipse(layers, new(0.5f, 0.48f), new(0.56f, 0.6f), Charcoal);
         // The web: spokes from the nose and one ring.
-        var centre = new Vector2(0.5f, 0.52f);
+        var center = new Vector2(0.5f, 0.52f);
         for (var spoke = 0; spoke < 8; spoke++)
         {
             var angle = MathF.Tau * spoke / 8 + MathF.PI / 8;
-            var end = centre + new Vector2(MathF.Cos(angle) * 0.25f, MathF.Sin(angle) * 0.27f);
-            layers.Add(PictureLayer.Line(centre, end, 0.015f, Web));
+            var end = center + new Vector2(MathF.Cos(angle) * 0.25f, MathF.Sin(angle) * 0.27f);
+            layers.Add(PictureLayer.Line(center, end, 0.015f, Web));
         }
         for (var segment = 0; segment < 8; segment++)
         {
             var from = MathF.Tau * segment / 8 + MathF.PI / 8;
             var to = from + MathF.Tau / 8;
-            layers.Add(PictureLayer.Line(centre + Ring(from), centre + Ring(to), 0.015f, Web));
+            layers.Add(PictureLayer.Line(center + Ring(from), center + Ring(to), 0.015f, Web));
         }
         foreach (var side in new[] { -1f, 1f })
         {
@@ -149,10 +149,10 @@ public static class SkinIconArt
         layers.Add(PictureLayer.Box(new(0.14f, 0.7f), new(0.86f, 1f), body, 0.18f));
     }
 
-    private static void Face(List<PictureLayer> layers, Vector2 centre, Vector2 size)
+    private static void Face(List<PictureLayer> layers, Vector2 center, Vector2 size)
     {
-        layers.Add(PictureLayer.Ellipse(centre, size, Palette.Skin));
-        Eyes(layers, centre.Y);
+        layers.Add(PictureLayer.Ellipse(center, size, Palette.Skin));
+        Eyes(layers, center.Y);
     }
 
     private static void Eyes(List<PictureLayer> layers, float y)
@@ -161,9 +161,9 @@ public static class SkinIconArt
         layers.Add(PictureLayer.Ellipse(new(0.59f, y), new(0.07f, 0.09f), Palette.Ink));
     }
 
-    private static void RimmedEllipse(List<PictureLayer> layers, Vector2 centre, Vector2 size, Color color)
+    private static void RimmedEllipse(List<PictureLayer> layers, Vector2 center, Vector2 size, Color color)
     {
-        layers.Add(PictureLayer.Ellipse(centre, size + new Vector2(2 * Rim), UiPalette.Ink));
-        layers.Add(PictureLayer.Ellipse(centre, size, color));
+        layers.Add(PictureLayer.Ellipse(center, size + new Vector2(2 * Rim), UiPalette.Ink));
+        layers.Add(PictureLayer.Ellipse(center, size, color));
     }
 }

@@ -13,7 +13,7 @@ namespace Dropkeep.Game.Scenes.Templates;
 /// width, the pill round them, the smallest pixel size), from the camera's view.
 /// </summary>
 [ExecutionOrder(200)]
-internal sealed class BadgeLayout : Behaviour
+internal sealed class BadgeLayout : Behavior
 {
     /// <summary>The width of a bold digit as a share of the font size: the game's fonts draw them about 0.59 wide, and a little is kept spare.</summary>
     public const float DigitAdvance = 0.64f;

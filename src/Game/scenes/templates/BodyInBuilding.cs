@@ -15,7 +15,7 @@ namespace Dropkeep.Game.Scenes.Templates;
 /// Runs after the animation and the carried hero's tilt, so it sees the pose that is drawn.
 /// </summary>
 [ExecutionOrder(100)]
-internal sealed class BodyInBuilding : Behaviour
+internal sealed class BodyInBuilding : Behavior
 {
     /// <summary>How long after the fall the pose still moves; later, a body at rest is not looked at again.</summary>
     private const float SettleSeconds = 2f;

@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 using Dropkeep.Game.Scenes.Art;
 using Managers.Shop;
 using static Dropkeep.Game.Scenes.Art.ShapeKit;
-using static Dropkeep.Game.Scenes.Art.SkinColours;
+using static Dropkeep.Game.Scenes.Art.SkinColors;
 
 namespace Dropkeep.Game.Scenes.Templates;
 

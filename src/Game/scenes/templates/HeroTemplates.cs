@@ -21,7 +21,7 @@ public static class HeroTemplates
     public const float ChestHeight = 0.8f;
 
     // Design data of every hero template, in world units.
-    private static readonly Vector3 ColliderCentre = new(0, 0.78f, 0);
+    private static readonly Vector3 ColliderCenter = new(0, 0.78f, 0);
     private static readonly Vector3 ColliderSize = new(1.0f, 1.65f, 1.0f);
     private static readonly Vector3 BossCameraPoint = new(0.75f, 0.85f, 0);
     // The fallen hero is lifted to the front of the room, his head still under its ceiling, then carried home.
@@ -52,7 +52,7 @@ public static class HeroTemplates
         animation.attackSequenceAnimation = attacks;
 
         var collider = root.AddComponent<BoxCollider>();
-        collider.Center = ColliderCentre;
+        collider.Center = ColliderCenter;
         collider.Size = ColliderSize;
 
         var hero = root.AddComponent<PlayerModel>();

@@ -35,9 +35,9 @@ public static class MapLayout
     public static float TowerPitch => RoomWidth + TowerGap;
 
     /// <summary>The centre of the floor of a room (tower, floor may be fractions for points between rooms).</summary>
-    public static Vector3 RoomFloorCentre(float tower, float floor) => new(tower * TowerPitch, floor * RoomHeight, 0);
+    public static Vector3 RoomFloorCenter(float tower, float floor) => new(tower * TowerPitch, floor * RoomHeight, 0);
 
-    public static Vector3 RoomCentre(float tower, float floor) => RoomFloorCentre(tower, floor) + new Vector3(0, RoomHeight / 2, 0);
+    public static Vector3 RoomCenter(float tower, float floor) => RoomFloorCenter(tower, floor) + new Vector3(0, RoomHeight / 2, 0);
 
     /// <summary>
     /// Where object <paramref name="index"/> of <paramref name="count"/> stands, from the room's floor
@@ -73,14 +73,14 @@ public static class MapLayout
     {
         var front = -RoomDepth / 2;
         if (map.Camera is { } camera)
-            return RoomCentre(camera.Tower, camera.Floor) with { Z = front - camera.Distance };
+            return RoomCenter(camera.Tower, camera.Floor) with { Z = front - camera.Distance };
         var towers = map.Towers.Count;
         var floors = map.Towers.Max(t => t.Rooms.Count);
-        var centre = RoomCentre((towers - 1) / 2f, (floors - 1) / 2f);
+        var center = RoomCenter((towers - 1) / 2f, (floors - 1) / 2f);
         var width = towers * TowerPitch * FrameMargin;
         var height = (floors * RoomHeight + RoomHeight * 0.8f) * FrameMargin;
         var halfTan = MathF.Tan(verticalFieldOfView * MathF.PI / 360f);
         var distance = Math.Max(height / 2 / halfTan, width / 2 / (halfTan * aspect));
-        return centre with { Y = centre.Y + RoomHeight * 0.2f, Z = front - distance };
+        return center with { Y = center.Y + RoomHeight * 0.2f, Z = front - distance };
     }
 }

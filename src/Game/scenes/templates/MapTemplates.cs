@@ -40,7 +40,7 @@ public static class MapTemplates
         var building = Part(root.Transform, "Building", Vector3.Zero);
         for (var t = 0; t < map.Towers.Count; t++)
         {
-            var tower = Part(building, "Tower" + t, RoomFloorCentre(t, 0));
+            var tower = Part(building, "Tower" + t, RoomFloorCenter(t, 0));
             var floors = map.Towers[t].Rooms;
             for (var f = 0; f < floors.Count; f++)
             {

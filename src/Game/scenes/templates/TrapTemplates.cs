@@ -123,7 +123,7 @@ internal static class TrapTemplates
         for (var variant = 1; variant <= BladeAttackVariants; variant++)
         {
             var state = $"Attack{variant}";
-            builder.State(state, Strike(kit, variant)).WithBehaviour<AnimatorBehavior_AttackFinish>();
+            builder.State(state, Strike(kit, variant)).WithBehavior<AnimatorBehavior_AttackFinish>();
             builder.Transition("Idle", state).WhenInt("Attack", ConditionMode.Equals, variant);
             builder.Transition(state, "Idle").AfterExitTime(1);
             builder.Transition(state, "Idle").WhenTrigger("Idle");

@@ -39,5 +39,5 @@ internal static class TutorialTemplate
     }
 
     private static Transform Anchor(Transform holder, string name, RoomRef room, Vector3 inRoom) =>
-        Part(holder, name, (RoomFloorCentre(room.Tower, room.Floor) + inRoom) with { Z = PointingGlove.Z });
+        Part(holder, name, (RoomFloorCenter(room.Tower, room.Floor) + inRoom) with { Z = PointingGlove.Z });
 }

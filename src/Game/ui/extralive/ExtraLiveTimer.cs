@@ -10,7 +10,7 @@ namespace UI;
 /// (a second after 0 shows, when the decline button comes up) the number gives way to the
 /// time-up picture, a video's play sign: the offer stays open, for a video or a no-thanks.
 /// </summary>
-public sealed class ExtraLiveTimer : Behaviour
+public sealed class ExtraLiveTimer : Behavior
 {
     public const int OneTickDuration = 1;
 

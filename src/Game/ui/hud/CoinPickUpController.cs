@@ -7,7 +7,7 @@ namespace UI;
 /// One flying coin icon: it scatters from where it was placed, hops, and flies to a point of its
 /// canvas (the balance), then goes out. It starts hidden.
 /// </summary>
-public sealed class CoinPickUpController : Behaviour
+public sealed class CoinPickUpController : Behavior
 {
     /// <summary>Range of the scatter offset in x, canvas units.</summary>
     public Vector2 maxPositionX = new(-200, 200);

@@ -4,7 +4,7 @@ using Dropkeep.Engine;
 namespace UI;
 
 /// <summary>Sends a burst of coin icons from its pool to the balance; a burst never holds more icons than the pool.</summary>
-public sealed class CoinsPickUpController : Behaviour
+public sealed class CoinsPickUpController : Behavior
 {
     public CoinPickUpController[] coinPool = [];
 

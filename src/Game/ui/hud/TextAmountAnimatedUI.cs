@@ -6,7 +6,7 @@ namespace UI;
 /// A number on the interface that counts to its new value instead of jumping, on real time, so a
 /// pause or slow motion does not hold it up. A new count starts from the number shown at that moment.
 /// </summary>
-public sealed class TextAmountAnimatedUI : Behaviour
+public sealed class TextAmountAnimatedUI : Behavior
 {
     public Text? healthText;
     public float maxAnimationDuration = 1;

@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 namespace UI.Loading;
 
 /// <summary>A bar drawn filled to a fraction from 0 to 1.</summary>
-public sealed class ProgressBar : Behaviour
+public sealed class ProgressBar : Behavior
 {
     public Image? progressLine;
 

@@ -11,7 +11,7 @@ namespace UI;
 /// time through the list says it; a repeat of it later, or a level that brings nothing new, shows
 /// nothing. The line that says the level can no longer be won takes its place while it shows.
 /// </summary>
-public sealed class LevelLesson : Behaviour
+public sealed class LevelLesson : Behavior
 {
     public CanvasGroup? panel;
     public Text? line;

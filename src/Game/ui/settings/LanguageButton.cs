@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 namespace UI.Settings;
 
 /// <summary>One language of the settings window, named in its own words: green while it is the one chosen.</summary>
-public sealed class LanguageButton : Behaviour
+public sealed class LanguageButton : Behavior
 {
     public SystemLanguage language;
     public Button? button;

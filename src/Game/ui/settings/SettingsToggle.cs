@@ -5,7 +5,7 @@ using QxTools;
 namespace UI.Settings;
 
 /// <summary>An on-off switch: a pill whose knob slides right and turns green when on.</summary>
-public sealed class SettingsToggle : Behaviour
+public sealed class SettingsToggle : Behavior
 {
     public Button? button;
     public Image? track;

@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 namespace UI.Settings;
 
 /// <summary>Opens a window when the button on its object is pressed (the menu's gear opens the settings).</summary>
-public sealed class WindowOpener : Behaviour
+public sealed class WindowOpener : Behavior
 {
     public WindowController? window;
 

@@ -7,7 +7,7 @@ namespace UI.Shop;
 /// Makes the purchase buttons unavailable, and look it, while a purchase runs (a roll, or a video
 /// on its way), whatever started or ended it; they come back when the panel is idle again.
 /// </summary>
-public sealed class BusyPurchaseButtons : Behaviour
+public sealed class BusyPurchaseButtons : Behavior
 {
     public SlotsPurchasePanelController? purchasePanel;
 

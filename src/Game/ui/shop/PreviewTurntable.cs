@@ -4,7 +4,7 @@ using Dropkeep.Engine;
 namespace UI.Shop;
 
 /// <summary>Turns its object slowly about the vertical, so the preview hero shows every side of the skin.</summary>
-public sealed class PreviewTurntable : Behaviour
+public sealed class PreviewTurntable : Behavior
 {
     public float degreesPerSecond = 30f;
 

@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 namespace UI.Shop;
 
 /// <summary>Pressing the button on this object brings <see cref="item"/> above its siblings, so it is drawn over them.</summary>
-public sealed class SetAsLastSiblingInHierarchy : Behaviour
+public sealed class SetAsLastSiblingInHierarchy : Behavior
 {
     public GameObject? item;
 

@@ -9,7 +9,7 @@ namespace UI.Shop;
 /// that button could be pressed, no purchase (a roll, or a video on its way) holds the shop and no
 /// advertisement holds the keys.
 /// </summary>
-public sealed class ShopShortcuts : Behaviour
+public sealed class ShopShortcuts : Behavior
 {
     public Button? exitButton;
     public SlotsPurchasePanelController? purchasePanel;

@@ -7,7 +7,7 @@ namespace UI.Shop;
 /// Lays the children of its object out in rows of <see cref="columns"/> cells, centred, in the order
 /// they arrived. A child later raised above its siblings (to draw its frame over theirs) keeps its cell.
 /// </summary>
-public sealed class SlotGridLayout : Behaviour
+public sealed class SlotGridLayout : Behavior
 {
     public int columns = 3;
     public Vector2 cellSize = new(280, 280);

@@ -7,7 +7,7 @@ namespace UI.Tweens;
 /// Squeezes a button while it is pressed and lets it go when released, on real time, so buttons
 /// answer while the game is paused. A new press or release first completes the move before it.
 /// </summary>
-public class ButtonSqueezeTween : Behaviour, IPointerDownHandler, IPointerUpHandler
+public class ButtonSqueezeTween : Behavior, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>The object that is scaled; none means this object.</summary>
     public Transform? image;

@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 namespace UI.Tweens;
 
 /// <summary>Fades the image on its object to a set opacity and back, without end, from its first frame.</summary>
-public sealed class FadePulseTween : Behaviour
+public sealed class FadePulseTween : Behavior
 {
     public float fadeValue = 1;
     public float duration = 1;

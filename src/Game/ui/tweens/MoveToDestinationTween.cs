@@ -4,7 +4,7 @@ using Dropkeep.Engine;
 namespace UI.Tweens;
 
 /// <summary>Moves its object to a world position in whole units, over and over from where it started.</summary>
-public sealed class MoveToDestinationTween : Behaviour
+public sealed class MoveToDestinationTween : Behavior
 {
     public Vector3 endValue;
     public float duration = 1;

@@ -7,7 +7,7 @@ namespace UI.Tweens;
 /// Swings its object to a local position and back, without end, in whole units. The flash ease
 /// makes each pass run out evenly and drop back about seven tenths of the way at its end.
 /// </summary>
-public sealed class MovingLeftRigtTween : Behaviour
+public sealed class MovingLeftRigtTween : Behavior
 {
     public Vector3 endValue;
     public float duration = 1;

@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 namespace UI.Tweens;
 
 /// <summary>A scale pulse of its object that can be started over at any moment (a heart beat, say).</summary>
-public sealed class PulseTween : Behaviour
+public sealed class PulseTween : Behavior
 {
     public bool playOnStart = true;
     public float scale = 2;

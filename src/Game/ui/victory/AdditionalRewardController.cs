@@ -11,7 +11,7 @@ namespace UI.Victory;
 /// load when claimed (for a rewarded video, except before the first level has been won), or left
 /// with the miss button, which shows only after a delay.
 /// </summary>
-public sealed class AdditionalRewardController : Behaviour
+public sealed class AdditionalRewardController : Behavior
 {
     public VictoryWindow? victoryWindowController;
     public RouletteController? rouletteController;

@@ -6,7 +6,7 @@ using Managers.SoundSystem;
 namespace UI.Victory;
 
 /// <summary>The victory's fireworks: particle bursts and their crackling loop, stopped after a while or when a load starts.</summary>
-public sealed class FireworksController : Behaviour
+public sealed class FireworksController : Behavior
 {
     public ParticleEmitter[] sparks = [];
     public ParticleEmitter[] rayFlashes = [];

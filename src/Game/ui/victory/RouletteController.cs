@@ -8,7 +8,7 @@ namespace UI.Victory;
 /// while its trigger lies over a zone the bonus follows that zone's multiplier. Stopped, it neither
 /// moves nor changes the bonus. Its own object is the picker.
 /// </summary>
-public sealed class RouletteController : Behaviour, ITriggerStay2D
+public sealed class RouletteController : Behavior, ITriggerStay2D
 {
     /// <summary>The moving marker, with a trigger collider; none means this object.</summary>
     public RectTransform? picker;

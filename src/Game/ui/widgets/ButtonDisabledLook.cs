@@ -7,7 +7,7 @@ namespace UI.Widgets;
 /// turn a pale grey and the whole button fades a little, so it reads as unavailable, not as a
 /// grey button of its own. Its colours come back when it can be pressed again.
 /// </summary>
-public sealed class ButtonDisabledLook : Behaviour
+public sealed class ButtonDisabledLook : Behavior
 {
     public Button? button;
     public Image? face;

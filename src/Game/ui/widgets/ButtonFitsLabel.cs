@@ -10,7 +10,7 @@ namespace UI.Widgets;
 /// Only a label too long even for the widest button is set smaller. It looks again when the words
 /// or the fonts change.
 /// </summary>
-public sealed class ButtonFitsLabel : Behaviour
+public sealed class ButtonFitsLabel : Behavior
 {
     public Text? label;
     public float maxWidth;

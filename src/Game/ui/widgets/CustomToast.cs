@@ -6,7 +6,7 @@ namespace UI.Widgets;
 /// A short notice over the screen: it fades in, stays, and fades out, on real time. A new message
 /// cuts the one showing and starts from nothing.
 /// </summary>
-public sealed class CustomToast : Behaviour
+public sealed class CustomToast : Behavior
 {
     public CanvasGroup? canvasGroup;
     public RichText? text;

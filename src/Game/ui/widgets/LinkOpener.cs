@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 namespace UI.Widgets;
 
 /// <summary>Opens the address of the link under the pointer when its rich text is clicked.</summary>
-public sealed class LinkOpener : Behaviour, IPointerClickHandler
+public sealed class LinkOpener : Behavior, IPointerClickHandler
 {
     public void OnPointerClick(PointerEventData eventData)
     {

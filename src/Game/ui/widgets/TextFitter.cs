@@ -6,7 +6,7 @@ namespace UI.Widgets;
 /// Shrinks the text on its object until it fits its rectangle, never above the size it was given,
 /// so longer translations stay inside their buttons. It checks again only when the words change.
 /// </summary>
-public sealed class TextFitter : Behaviour
+public sealed class TextFitter : Behavior
 {
     public float minimumSize = 20;
 

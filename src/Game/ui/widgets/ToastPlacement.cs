@@ -9,7 +9,7 @@ namespace UI.Widgets;
 /// clear, else at the nearest clear height (past a window's buttons, the shop's purchase buttons,
 /// the banner). Looked at every frame while the toast shows, so a window coming up under it moves it.
 /// </summary>
-public sealed class ToastPlacement : Behaviour
+public sealed class ToastPlacement : Behavior
 {
     public CanvasGroup? toastGroup;
 

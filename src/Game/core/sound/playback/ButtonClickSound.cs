@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 namespace Managers.SoundSystem;
 
 /// <summary>Gives the button on its object a sound when pressed.</summary>
-public sealed class ButtonClickSound : Behaviour
+public sealed class ButtonClickSound : Behavior
 {
     public SoundType soundType = SoundType.UI_Click;
 

@@ -6,7 +6,7 @@ namespace Managers.SoundSystem;
 /// Plays a sound when the clip event of that name comes (an attack landing). Two fighters striking
 /// in the same frame are heard once: the same clip twice at once would only be louder.
 /// </summary>
-public sealed class ClipEventSound : Behaviour, IAnimationEventReceiver
+public sealed class ClipEventSound : Behavior, IAnimationEventReceiver
 {
     private static readonly RuntimeLocal<Dictionary<SoundType, int>> LastFrames = new(() => []);
 

@@ -5,7 +5,7 @@ using Quorvane.Managers.CurrencySystem;
 namespace Managers.SoundSystem;
 
 /// <summary>Plays the coins' sound whenever coins are added to the balance (a chest, a won level, a bonus).</summary>
-public sealed class CurrencySound : Behaviour
+public sealed class CurrencySound : Behavior
 {
     private CurrencyManager? _currencyManager;
 

@@ -9,7 +9,7 @@ namespace Managers.SoundSystem;
 /// States written again without changing make no sound, so a battle that writes "busy" twice, or a
 /// trap that writes "dead" over a hero it has just killed, sounds once.
 /// </summary>
-public sealed class RoomObjectSound : Behaviour
+public sealed class RoomObjectSound : Behavior
 {
     public RoomObject? roomObject;
     public SoundType? startSound;

@@ -6,7 +6,7 @@ namespace Managers.SoundSystem;
 /// Plays a sound each time its object becomes active: on a window, each time the window is shown
 /// (windows keep their object inactive while hidden).
 /// </summary>
-public sealed class ShowSound : Behaviour
+public sealed class ShowSound : Behavior
 {
     public SoundType soundType;
 

@@ -4,7 +4,7 @@ namespace Dropkeep.Engine;
 /// Code attached to a state of a state machine. Every animator makes its own instances (from the
 /// factories of the state's definition), so two characters sharing a machine never share handlers.
 /// </summary>
-public abstract class StateMachineBehaviour
+public abstract class StateMachineBehavior
 {
     /// <summary>The state was entered; <see cref="Animator.CurrentState"/> is that state.</summary>
     public virtual void OnStateEnter(Animator animator) { }

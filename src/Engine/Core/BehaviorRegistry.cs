@@ -4,17 +4,17 @@ namespace Dropkeep.Engine;
 /// The enabled behaviours in call order (execution order, then the order in which they were added),
 /// and the behaviours waiting for their first frame.
 /// </summary>
-internal sealed class BehaviourRegistry
+internal sealed class BehaviorRegistry
 {
-    private static readonly Comparison<Behaviour> CallOrder = (a, b) =>
+    private static readonly Comparison<Behavior> CallOrder = (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 
-    private static readonly IComparer<Behaviour> CallOrderComparer = Comparer<Behaviour>.Create(CallOrder);
+    private static readonly IComparer<Behavior> CallOrderComparer = Comparer<Behavior>.Create(CallOrder);
 
-    private readonly List<Behaviour> _active = new(1024);
-    private List<Behaviour> _pendingStarts = [];
-    private List<Behaviour> _startBatch = [];
-    private Behaviour[] _snapshot = new Behaviour[1024];
+    private readonly List<Behavior> _active = new(1024);
+    private List<Behavior> _pendingStarts = [];
+    private List<Behavior> _startBatch = [];
+    private Behavior[] _snapshot = new Behavior[1024];
     private int _snapshotCount;
     private bool _dirty;
     private long _nextSequence;
@@ -23,21 +23,21 @@ internal sealed class BehaviourRegistry
 
     public int ActiveCount => _active.Count;
 
-    public void Activate(Behaviour behaviour)
+    public void Activate(Behavior behavior)
     {
-        var index = _active.BinarySearch(behaviour, CallOrderComparer);
-        _active.Insert(index < 0 ? ~index : index, behaviour);
+        var index = _active.BinarySearch(behavior, CallOrderComparer);
+        _active.Insert(index < 0 ? ~index : index, behavior);
         _dirty = true;
-        if (!behaviour.Started && !behaviour.StartQueued)
+        if (!behavior.Started && !behavior.StartQueued)
         {
-            behaviour.StartQueued = true;
-            _pendingStarts.Add(behaviour);
+            behavior.StartQueued = true;
+            _pendingStarts.Add(behavior);
         }
     }
 
-    public void Deactivate(Behaviour behaviour)
+    public void Deactivate(Behavior behavior)
     {
-        var index = _active.BinarySearch(behaviour, CallOrderComparer);
+        var index = _active.BinarySearch(behavior, CallOrderComparer);
         if (index >= 0)
             _active.RemoveAt(index);
         _dirty = true;
@@ -50,14 +50,14 @@ internal sealed class BehaviourRegistry
         if (_startBatch.Count == 0)
             return;
         _startBatch.Sort(CallOrder);
-        foreach (var behaviour in _startBatch)
+        foreach (var behavior in _startBatch)
         {
-            behaviour.StartQueued = false;
+            behavior.StartQueued = false;
             // One that is to be destroyed at the end of this frame never gets its first frame.
-            if (!behaviour.IsActiveAndEnabledFlag || behaviour.Started || behaviour.IsDestroyedOrQueued)
+            if (!behavior.IsActiveAndEnabledFlag || behavior.Started || behavior.IsDestroyedOrQueued)
                 continue;
-            behaviour.Started = true;
-            behaviour.RunStart();
+            behavior.Started = true;
+            behavior.RunStart();
         }
         _startBatch.Clear();
         // A behaviour disabled before its first frame is queued again when it is next enabled.
@@ -74,21 +74,21 @@ internal sealed class BehaviourRegistry
         var items = Snapshot();
         for (var i = 0; i < _snapshotCount; i++)
         {
-            var behaviour = items[i];
-            if (!behaviour.Started || !behaviour.IsActiveAndEnabledFlag)
+            var behavior = items[i];
+            if (!behavior.Started || !behavior.IsActiveAndEnabledFlag)
                 continue;
             try
             {
                 switch (phase)
                 {
-                    case Phase.Update: behaviour.RunUpdate(); break;
-                    case Phase.FixedUpdate: behaviour.RunFixedUpdate(); break;
-                    default: behaviour.RunLateUpdate(); break;
+                    case Phase.Update: behavior.RunUpdate(); break;
+                    case Phase.FixedUpdate: behavior.RunFixedUpdate(); break;
+                    default: behavior.RunLateUpdate(); break;
                 }
             }
             catch (Exception exception)
             {
-                runtime.ReportException(exception, behaviour.ToString());
+                runtime.ReportException(exception, behavior.ToString());
             }
         }
     }
@@ -96,14 +96,14 @@ internal sealed class BehaviourRegistry
     private enum Phase { Update, FixedUpdate, LateUpdate }
 
     /// <summary>Every enabled behaviour, in call order, for the application-quit step.</summary>
-    public Behaviour[] ToArray() => [.. _active];
+    public Behavior[] ToArray() => [.. _active];
 
-    private Behaviour[] Snapshot()
+    private Behavior[] Snapshot()
     {
         if (!_dirty)
             return _snapshot;
         if (_snapshot.Length < _active.Count)
-            _snapshot = new Behaviour[_active.Count * 2];
+            _snapshot = new Behavior[_active.Count * 2];
         else
             Array.Clear(_snapshot, _active.Count, _snapshotCount > _active.Count ? _snapshotCount - _active.Count : 0);
         _active.CopyTo(_snapshot);

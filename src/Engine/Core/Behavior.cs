@@ -13,7 +13,7 @@ namespace Dropkeep.Engine;
 /// <see cref="OnDisable"/> when it stops being enabled and active; <see cref="OnDestroy"/> when destroyed
 /// (only if <see cref="OnCreate"/> ran). <see cref="OnApplicationQuit"/> runs when the runtime quits.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract class Behavior : Component
 {
     private bool _enabled = true;
 
@@ -26,7 +26,7 @@ public abstract class Behaviour : Component
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> OrderByType = new();
 
-    protected Behaviour()
+    protected Behavior()
     {
         Order = OrderByType.GetOrAdd(GetType(), type => type.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0);
     }
@@ -85,12 +85,12 @@ public abstract class Behaviour : Component
         var runtime = Runtime.Current;
         if (shouldBeActive)
         {
-            runtime.Behaviours.Activate(this);
+            runtime.Behaviors.Activate(this);
             runtime.Invoke(this, OnEnable);
         }
         else
         {
-            runtime.Behaviours.Deactivate(this);
+            runtime.Behaviors.Deactivate(this);
             runtime.Invoke(this, OnDisable);
         }
     }
@@ -102,7 +102,7 @@ public abstract class Behaviour : Component
         if (IsActiveAndEnabledFlag)
         {
             IsActiveAndEnabledFlag = false;
-            Runtime.Current.Behaviours.Deactivate(this);
+            Runtime.Current.Behaviors.Deactivate(this);
             Runtime.Current.Invoke(this, OnDisable);
         }
         Runtime.Current.Routines.StopAll(this);

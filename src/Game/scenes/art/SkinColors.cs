@@ -3,7 +3,7 @@ using Dropkeep.Engine;
 namespace Dropkeep.Game.Scenes.Art;
 
 /// <summary>The colours of the hero's skins, shared by his templates and the shop's icons so the two always agree.</summary>
-internal static class SkinColours
+internal static class SkinColors
 {
     public static readonly Color KnightLegs = Color.FromHex("#1F5F9E");
     public static readonly Color NinjaBlack = Color.FromHex("#1B2631");

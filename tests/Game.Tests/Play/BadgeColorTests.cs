@@ -6,7 +6,7 @@ using static Dropkeep.Game.Tests.Support.TestMaps;
 namespace Dropkeep.Game.Tests.Play;
 
 /// <summary>The colour of a health badge says what its number does, so a player can learn it: one look per kind.</summary>
-public sealed class BadgeColourTests
+public sealed class BadgeColorTests
 {
     [Fact]
     public void TheHeroEnemiesTrapsBarrelsAndBossesEachWearABadgeOfTheirOwn()
