@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Dropkeep.Autoplay.Bench;
 using Dropkeep.Desktop;
-using Dropkeep.Desktop.Autoplay;
+using Dropkeep.Autoplay;
 using Dropkeep.Desktop.Fonts;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Engine;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Dropkeep.Desktop;
-using Dropkeep.Desktop.Autoplay;
+using Dropkeep.Autoplay;
 using Dropkeep.Desktop.Fonts;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Sandbox;

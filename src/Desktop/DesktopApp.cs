@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
-using Dropkeep.Desktop.Autoplay;
+using Dropkeep.Autoplay;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Sandbox;
 using Dropkeep.Engine;

@@ -59,7 +59,7 @@ public sealed class LaunchOptions
     /// <summary>The built-in player plays (--autoplay), with the choices of <see cref="Seed"/>.</summary>
     public bool Autoplay { get; init; }
 
-    public int Seed { get; init; } = Dropkeep.Desktop.Autoplay.AutoplayChoices.DefaultSeed;
+    public int Seed { get; init; } = Dropkeep.Autoplay.AutoplayChoices.DefaultSeed;
 
     /// <summary>Quit once the built-in player has won this many levels; null plays on.</summary>
     public int? AutoplayLevels { get; init; }

@@ -246,7 +246,7 @@ public static class LaunchOptionsParser
             AdsPanel = adsPanel,
             Level = level,
             Autoplay = autoplay,
-            Seed = seed ?? Dropkeep.Desktop.Autoplay.AutoplayChoices.DefaultSeed,
+            Seed = seed ?? Dropkeep.Autoplay.AutoplayChoices.DefaultSeed,
             AutoplayLevels = autoplayLevels,
             ReportFirstFrame = reportFirstFrame,
         };

@@ -1,9 +1,8 @@
-using Dropkeep.Desktop.Autoplay;
 using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Gameplay.Rules;
 using Dropkeep.Game.Gameplay.Solver;
 
-namespace Dropkeep.Desktop.Tests;
+namespace Dropkeep.Autoplay.Tests;
 
 /// <summary>The built-in player's thinking on a worker: asked about a moment, it hands over the solver's plan for exactly that moment.</summary>
 public sealed class BackgroundSolverTests

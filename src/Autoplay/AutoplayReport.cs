@@ -1,7 +1,7 @@
 using Managers;
 using Managers.Loading;
 
-namespace Dropkeep.Desktop.Autoplay;
+namespace Dropkeep.Autoplay;
 
 /// <summary>
 /// One line per decided level: its number, won or lost, the coins it brought (chests, victory and

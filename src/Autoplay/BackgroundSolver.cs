@@ -2,7 +2,7 @@ using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Gameplay.Rules;
 using Dropkeep.Game.Gameplay.Solver;
 
-namespace Dropkeep.Desktop.Autoplay;
+namespace Dropkeep.Autoplay;
 
 /// <summary>
 /// The built-in player's thinking, off the main thread: a solver session for the level on the

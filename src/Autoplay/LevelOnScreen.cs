@@ -10,7 +10,7 @@ using Game.MainGame.MainGameObjects;
 using Game.MainGame.MainGameObjects.Player;
 using Game.MainGame.MainGameObjects.Room;
 
-namespace Dropkeep.Desktop.Autoplay;
+namespace Dropkeep.Autoplay;
 
 /// <summary>
 /// The level as a player sees it: the hero and his number, every room and what still stands in it

@@ -4,7 +4,7 @@ using Managers;
 using Managers.Shop;
 using UI.Shop;
 
-namespace Dropkeep.Desktop.Autoplay;
+namespace Dropkeep.Autoplay;
 
 /// <summary>
 /// The built-in player in the shop. From the menu it goes shopping whenever it has the coins for a

@@ -1,4 +1,4 @@
-namespace Dropkeep.Desktop.Autoplay;
+namespace Dropkeep.Autoplay;
 
 /// <summary>
 /// The built-in player's choices and pauses, drawn from its own seeded source (apart from the

@@ -3,7 +3,7 @@ using Dropkeep.Game.Flow.Help;
 using Dropkeep.Game.Gameplay.Levels;
 using UI;
 
-namespace Dropkeep.Desktop.Autoplay;
+namespace Dropkeep.Autoplay;
 
 /// <summary>
 /// The built-in player's use of the hint button: now and then (a seeded chance each time play

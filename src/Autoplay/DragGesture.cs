@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
 
-namespace Dropkeep.Desktop.Autoplay;
+namespace Dropkeep.Autoplay;
 
 /// <summary>
 /// Picks the hero up where he stands on the screen, carries him towards a room at a hand's pace,

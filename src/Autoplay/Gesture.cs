@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
 
-namespace Dropkeep.Desktop.Autoplay;
+namespace Dropkeep.Autoplay;
 
 /// <summary>
 /// What the built-in player's hand does over a few frames, one frame at a time, through the same

@@ -12,7 +12,7 @@ using UI.Settings;
 using UI.Shop;
 using UI.Victory;
 
-namespace Dropkeep.Desktop.Autoplay;
+namespace Dropkeep.Autoplay;
 
 /// <summary>
 /// A built-in player. Before every frame it looks at what is on the screen (an advertisement, the
