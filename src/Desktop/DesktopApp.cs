@@ -83,8 +83,7 @@ public sealed class DesktopApp
             return 0;
         }
         var app = new DesktopApp(options, environment, registerScenes);
-        // The bench keeps its data in a folder of its own unless one is named.
-        if ((!options.Bench || options.DataDirectory is not null) && DataFolder.Prepare(app.DataFolderPath) is { } unusable)
+        if (DataFolder.Prepare(app.DataFolderPath) is { } unusable)
         {
             HostConsole.Error(unusable);
             return DataFolderUnusable;
@@ -112,13 +111,8 @@ public sealed class DesktopApp
 
     private int Run()
     {
-        if (!_options.Bench)
-            _stored = KeyValueStore.Peek(DataFolderPath);
-        if (!_options.Headless && !_options.Bench)
-            return RunWindowed();
-        if (_options.Bench)
-            return new DrawBench(_options, _options.DataDirectory is { } chosen ? Path.GetFullPath(chosen) : null).Run();
-        return RunHeadless();
+        _stored = KeyValueStore.Peek(DataFolderPath);
+        return _options.Headless ? RunHeadless() : RunWindowed();
     }
 
     /// <summary>The window as the last run left it (--size wins for this run): its size, place and whether it filled its monitor.</summary>

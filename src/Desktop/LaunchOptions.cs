@@ -40,7 +40,6 @@ public sealed class LaunchOptions
 
     public bool Headless { get; init; }
     public bool Sandbox { get; init; }
-    public bool Bench { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
 

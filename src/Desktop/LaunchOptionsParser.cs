@@ -28,8 +28,6 @@ public static class LaunchOptionsParser
           --screenshot FILE     Write the last frame before quitting as a PNG file.
           --headless            No window and nothing drawn; no display needed.
           --sandbox             Show the sandbox scene (one of every drawable kind).
-          --bench               Measure drawing the busy sandbox through the engine and
-                                with raw raylib calls, then print the figures.
           --log                 Keep the debug log on: print it to the console and write it
                                 to debug.log in the data folder.
           --ads MODE            How the simulated advertising network answers: normal
@@ -94,7 +92,7 @@ public static class LaunchOptionsParser
         int? frames = null, level = null, seed = null, autoplayLevels = null, framesPerSecond = null;
         var sizeGiven = false;
         bool autoplay = false;
-        bool fixedStep = false, headless = false, sandbox = false, bench = false, help = false, log = false, version = false, adsPanel = false, reportFirstFrame = false;
+        bool fixedStep = false, headless = false, sandbox = false, help = false, log = false, version = false, adsPanel = false, reportFirstFrame = false;
         var ads = AdNetworkMode.Normal;
         var captures = new List<FrameCapture>();
 
@@ -167,10 +165,6 @@ public static class LaunchOptionsParser
                     NoValue();
                     sandbox = true;
                     break;
-                case "--bench":
-                    NoValue();
-                    bench = true;
-                    break;
                 case "--log":
                     NoValue();
                     log = true;
@@ -214,12 +208,10 @@ public static class LaunchOptionsParser
 
         if (headless && (captures.Count > 0 || screenshot is not null))
             throw new LaunchOptionsException("--capture and --screenshot need a window; they cannot be used with --headless");
-        if (headless && bench)
-            throw new LaunchOptionsException("--bench measures drawing; it cannot be used with --headless");
         if (!autoplay && (seed is not null || autoplayLevels is not null))
             throw new LaunchOptionsException($"{(seed is not null ? "--seed" : "--autoplay-levels")} sets up the built-in player; it needs --autoplay");
-        if (autoplay && (level is not null || sandbox || bench))
-            throw new LaunchOptionsException($"--autoplay plays the game's levels in order; it cannot be used with {(level is not null ? "--level" : sandbox ? "--sandbox" : "--bench")}");
+        if (autoplay && (level is not null || sandbox))
+            throw new LaunchOptionsException($"--autoplay plays the game's levels in order; it cannot be used with {(level is not null ? "--level" : "--sandbox")}");
         if (frames is { } last && captures.FirstOrDefault(capture => capture.Frame > last) is { } late)
             throw new LaunchOptionsException($"--capture: frame {late.Frame} comes after the last frame of the run (--frames {last}), so it would never be written");
 
@@ -238,7 +230,6 @@ public static class LaunchOptionsParser
             Screenshot = screenshot,
             Headless = headless,
             Sandbox = sandbox,
-            Bench = bench,
             Help = help,
             Version = version,
             Log = log,

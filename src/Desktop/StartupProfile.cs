@@ -15,7 +15,7 @@ public static class StartupProfile
     /// <summary>
     /// Starts the profile of the run the command line asks for, first thing, on a thread of its own, so
     /// that even the parsing of the command line finds its code compiled ahead. Each way of running
-    /// (the window, the sandbox, --headless, --bench) keeps a profile of its own, in the cache folder
+    /// (the window, the sandbox, --headless) keeps a profile of its own, in the cache folder
     /// (--cache-dir, else the per-user one); --help and --version keep none. Only the options that
     /// decide that are looked at here: the parser reads the line and refuses a mistaken one as ever.
     /// </summary>
@@ -26,7 +26,7 @@ public static class StartupProfile
             if (args.Any(arg => arg is "--help" or "-h" or "--version"))
                 return;
             var cacheFolder = CacheFolderIn(args) is { Length: > 0 } chosen ? Path.GetFullPath(chosen) : CacheFolder.Default(environment);
-            var name = (args.Contains("--bench") ? "bench" : args.Contains("--headless") ? "headless" : "window") + (args.Contains("--sandbox") ? "-sandbox" : "");
+            var name = (args.Contains("--headless") ? "headless" : "window") + (args.Contains("--sandbox") ? "-sandbox" : "");
             Start(cacheFolder, name);
         });
         thread.IsBackground = true;

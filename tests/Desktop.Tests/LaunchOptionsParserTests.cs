@@ -13,7 +13,7 @@ public class LaunchOptionsParserTests
         Assert.Null(options.Frames);
         Assert.Null(options.FramesPerSecond);
         Assert.Null(options.DataDirectory);
-        Assert.False(options.Headless || options.Sandbox || options.Bench || options.FixedStep || options.Log);
+        Assert.False(options.Headless || options.Sandbox || options.FixedStep || options.Log);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void TheHelpTextListsEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--lang", "--size", "--frames", "--fixed-step", "--capture", "--screenshot", "--headless", "--sandbox", "--bench", "--log", "--ads", "--ads-panel", "--autoplay", "--seed", "--autoplay-levels", "--cache-dir", "--report-first-frame", "--fps", "--help" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--size", "--frames", "--fixed-step", "--capture", "--screenshot", "--headless", "--sandbox", "--log", "--ads", "--ads-panel", "--autoplay", "--seed", "--autoplay-levels", "--cache-dir", "--report-first-frame", "--fps", "--help" })
             Assert.Contains(option, LaunchOptionsParser.HelpText);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dropkeep.Desktop.Bench;
 using Dropkeep.Engine;
 
 namespace Dropkeep.Desktop.Sandbox;

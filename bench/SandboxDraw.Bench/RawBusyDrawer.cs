@@ -1,9 +1,11 @@
 using System.Numerics;
+using Dropkeep.Desktop;
 using Dropkeep.Desktop.Fonts;
 using Dropkeep.Desktop.Rendering;
+using Dropkeep.Desktop.Sandbox;
 using Raylib_cs;
 
-namespace Dropkeep.Desktop.Bench;
+namespace Dropkeep.SandboxDraw.Bench;
 
 /// <summary>
 /// The benchmark's floor: the busy picture drawn straight with raylib's own calls, as a program

@@ -1,12 +1,12 @@
 using System.Diagnostics;
-using Dropkeep.Desktop.Bench;
+using Dropkeep.Desktop;
 using Dropkeep.Desktop.Fonts;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Sandbox;
 using Dropkeep.Engine;
 using Raylib_cs;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.SandboxDraw.Bench;
 
 /// <summary>
 /// The drawing benchmark (--bench): the busy sandbox drawn through the engine and the same picture

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Dropkeep.Desktop.Bench;
+namespace Dropkeep.SandboxDraw.Bench;
 
 /// <summary>
 /// The raw half's shading, for raylib's own meshes drawn one by one: the same faceted light as the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
 
-namespace Dropkeep.Desktop.Bench;
+namespace Dropkeep.Desktop.Sandbox;
 
 /// <summary>
 /// The busy picture the draw benchmark measures: 60 shapes, 40 texts, 30 interface rectangles and one
