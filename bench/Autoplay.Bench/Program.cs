@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Dropkeep.Autoplay;
 using Dropkeep.Autoplay.Bench;
-using Dropkeep.Engine;
 
 // The built-in player over the whole game: twenty levels headless at a fixed step (frames per
 // second and garbage per frame once warm, by phase). It needs no window and no display.
