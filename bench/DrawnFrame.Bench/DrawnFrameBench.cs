@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
-using Dropkeep.Desktop;
 using Dropkeep.Desktop.Fonts;
+using Dropkeep.Desktop.Host;
+using Dropkeep.Desktop.Options;
 using Dropkeep.Desktop.Rendering;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Dropkeep.Game;
 using Dropkeep.Game.Scenes;

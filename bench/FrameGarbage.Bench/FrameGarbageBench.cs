@@ -1,9 +1,11 @@
 using System.Globalization;
-using Dropkeep.Desktop;
 using Dropkeep.Autoplay;
 using Dropkeep.Desktop.Fonts;
+using Dropkeep.Desktop.Host;
+using Dropkeep.Desktop.Options;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Sandbox;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Dropkeep.Game;
 using Dropkeep.Game.Scenes;

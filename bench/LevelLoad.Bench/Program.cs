@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using Dropkeep.Autoplay;
 using Dropkeep.Autoplay.Bench;
-using Dropkeep.Desktop;
 using Dropkeep.Desktop.Fonts;
+using Dropkeep.Desktop.Options;
 using Dropkeep.Desktop.Rendering;
+using Dropkeep.Desktop.Window;
 using Raylib_cs;
 
 // The built-in player in a window: how long the main scene takes from the loading bar's end to its

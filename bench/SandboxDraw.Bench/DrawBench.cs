@@ -1,8 +1,10 @@
 using System.Diagnostics;
-using Dropkeep.Desktop;
 using Dropkeep.Desktop.Fonts;
+using Dropkeep.Desktop.Host;
+using Dropkeep.Desktop.Options;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Sandbox;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Raylib_cs;
 

@@ -1,4 +1,5 @@
-using Dropkeep.Desktop;
+using Dropkeep.Desktop.Options;
+using Dropkeep.Desktop.Window;
 using Dropkeep.SandboxDraw.Bench;
 
 // The busy sandbox drawn through the engine against the same picture in raw raylib calls. Takes the

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Dropkeep.Desktop;
 using Dropkeep.Desktop.Fonts;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Sandbox;
+using Dropkeep.Desktop.Window;
 using Raylib_cs;
 
 namespace Dropkeep.SandboxDraw.Bench;

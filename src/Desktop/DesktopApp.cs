@@ -1,8 +1,13 @@
 using System.Diagnostics;
 using System.Reflection;
 using Dropkeep.Autoplay;
+using Dropkeep.Desktop.Files;
+using Dropkeep.Desktop.Host;
+using Dropkeep.Desktop.InputFeed;
+using Dropkeep.Desktop.Options;
 using Dropkeep.Desktop.Rendering;
 using Dropkeep.Desktop.Sandbox;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Dropkeep.Game;
 using Dropkeep.Game.Progression.Config;

@@ -1,3 +1,5 @@
+using Dropkeep.Desktop.Host;
+
 namespace Dropkeep.Desktop;
 
 public static class Program

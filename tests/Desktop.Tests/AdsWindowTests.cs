@@ -1,4 +1,6 @@
 using System.Numerics;
+using Dropkeep.Desktop.Options;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Game.Scenes;
 using Dropkeep.Platform.Ads;
 

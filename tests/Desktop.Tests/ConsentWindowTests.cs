@@ -1,4 +1,5 @@
 using Ads;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
 using Dropkeep.Game.Scenes;

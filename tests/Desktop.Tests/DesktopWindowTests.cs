@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
+using Dropkeep.Desktop.Files;
+using Dropkeep.Desktop.Options;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Dropkeep.Platform.Ads;
 using QxTools;

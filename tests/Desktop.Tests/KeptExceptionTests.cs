@@ -1,3 +1,4 @@
+using Dropkeep.Desktop.Host;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
 

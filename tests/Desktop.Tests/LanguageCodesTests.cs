@@ -1,3 +1,4 @@
+using Dropkeep.Desktop.Options;
 using Dropkeep.Engine;
 
 namespace Dropkeep.Desktop.Tests;

@@ -1,4 +1,4 @@
-using Dropkeep.Desktop;
+using Dropkeep.Desktop.Options;
 using Dropkeep.Platform.Ads;
 
 namespace Dropkeep.Desktop.Tests;

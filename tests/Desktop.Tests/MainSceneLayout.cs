@@ -1,9 +1,10 @@
 using System.Numerics;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
 using Dropkeep.Game;
-using Dropkeep.Platform.Ads;
 using Dropkeep.Game.Scenes;
+using Dropkeep.Platform.Ads;
 using UI;
 using UI.Settings;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
+using Dropkeep.Desktop.Options;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
 using Dropkeep.Game.Scenes;

@@ -1,3 +1,5 @@
+using Dropkeep.Desktop.Files;
+
 namespace Dropkeep.Desktop.Tests;
 
 public sealed class PicturesFolderTests : IDisposable

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Dropkeep.Desktop.InputFeed;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
 

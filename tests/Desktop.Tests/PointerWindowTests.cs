@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dropkeep.Desktop.Sandbox;
+using Dropkeep.Desktop.Window;
 
 namespace Dropkeep.Desktop.Tests;
 

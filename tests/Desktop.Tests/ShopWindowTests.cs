@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dropkeep.Desktop.Options;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
 using Dropkeep.Game.Scenes;

@@ -1,3 +1,4 @@
+using Dropkeep.Desktop.Window;
 using Raylib_cs;
 
 namespace Dropkeep.Desktop.Tests;

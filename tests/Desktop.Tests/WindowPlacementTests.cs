@@ -1,3 +1,5 @@
+using Dropkeep.Desktop.Window;
+
 namespace Dropkeep.Desktop.Tests;
 
 public class WindowPlacementTests

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Dropkeep.Desktop.Window;
 
 namespace Dropkeep.Desktop.Tests;
 

@@ -1,4 +1,4 @@
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Files;
 
 /// <summary>
 /// Where the game keeps what it can always make again (rendered sounds, the start-up compile

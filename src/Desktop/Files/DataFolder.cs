@@ -1,4 +1,4 @@
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Files;
 
 /// <summary>Where the player's data lives when --data-dir does not say.</summary>
 public static class DataFolder

@@ -1,7 +1,7 @@
 using System.Text;
 using Dropkeep.Engine;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Files;
 
 /// <summary>
 /// The player's pictures folder, where screenshots go. Linux: the XDG pictures folder named in

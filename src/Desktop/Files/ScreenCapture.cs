@@ -1,7 +1,7 @@
 using Dropkeep.Engine;
 using Raylib_cs;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Files;
 
 /// <summary>
 /// Writes what the window shows as a PNG. Called inside the frame after the batch is flushed:

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Files;
 
 /// <summary>F12's screenshots: each a PNG of the window as it is, in the pictures folder, under a name of its own time.</summary>
 public sealed class Screenshots(Func<string, string?> environment, Func<DateTime> now)

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Host;
 
 /// <summary>How much time each frame advances: exactly 1/60 s with --fixed-step, else the real time since the last frame.</summary>
 public sealed class FrameClock(bool fixedStep)

@@ -2,7 +2,7 @@ using Dropkeep.Engine;
 using Dropkeep.Game.Scenes;
 using PolicyPopup;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Host;
 
 /// <summary>
 /// A run without a window cannot show the privacy popup of a data folder whose policy has never

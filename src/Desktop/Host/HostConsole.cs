@@ -1,6 +1,6 @@
 using Dropkeep.Engine;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Host;
 
 /// <summary>The host's own messages (warnings about fonts, sound, files) and the mirrored debug log.</summary>
 public static class HostConsole

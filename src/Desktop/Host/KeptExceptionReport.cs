@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Dropkeep.Engine;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Host;
 
 /// <summary>
 /// Makes every exception the runtime keeps seen: the engine goes on past a behaviour that threw (a

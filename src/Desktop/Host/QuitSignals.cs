@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Host;
 
 /// <summary>
 /// Turns SIGTERM and Ctrl+C (SIGINT) into the game's own quit, the one the window's close button

@@ -1,6 +1,7 @@
 using System.Runtime;
+using Dropkeep.Desktop.Files;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Host;
 
 /// <summary>
 /// Has the runtime note which methods a run compiles and, on the next start, compile them ahead on

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.InputFeed;
 
 /// <summary>
 /// The keys the window answers itself, in every scene and whoever plays: F11 and Alt+Enter switch

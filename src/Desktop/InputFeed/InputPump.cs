@@ -1,8 +1,9 @@
 using System.Numerics;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Raylib_cs;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.InputFeed;
 
 /// <summary>
 /// Hands the window's input to the engine once per frame: the mouse (or the first touch) as the

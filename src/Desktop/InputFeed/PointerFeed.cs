@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.InputFeed;
 
 /// <summary>
 /// Turns the pointer's presses and releases into the engine's edges. The edges are kept here, not

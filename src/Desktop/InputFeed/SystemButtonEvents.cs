@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.InputFeed;
 
 /// <summary>
 /// Every press and release of the left mouse button, in the order the X server delivered them,

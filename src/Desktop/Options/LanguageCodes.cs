@@ -1,7 +1,7 @@
 using System.Globalization;
 using Dropkeep.Engine;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Options;
 
 /// <summary>Language codes as people type them (--lang) and as locales spell them (LANG, LC_ALL).</summary>
 public static class LanguageCodes

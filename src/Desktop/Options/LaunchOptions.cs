@@ -1,6 +1,6 @@
 using Dropkeep.Platform.Ads;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Options;
 
 /// <summary>What the command line asked for. The game layer reads the parts it cares about (language, log).</summary>
 public sealed class LaunchOptions

@@ -2,7 +2,7 @@ using System.Globalization;
 using Dropkeep.Engine;
 using Dropkeep.Platform.Ads;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Options;
 
 /// <summary>Reads the command line: options as "--name value" or "--name=value".</summary>
 public static class LaunchOptionsParser

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Raylib_cs;
 

@@ -1,4 +1,5 @@
 using Dropkeep.Desktop.Fonts;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Raylib_cs;
 

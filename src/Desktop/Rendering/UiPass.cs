@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dropkeep.Desktop.Fonts;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Raylib_cs;
 using Image = Dropkeep.Engine.Image;

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Window;
 
 /// <summary>
 /// Tells whether a window can be opened. raylib's X11 backend crashes the whole process when no

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using AspectRange = Dropkeep.Engine.AspectRange;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Window;
 
 /// <summary>
 /// The one raylib window: resizable, multisampled where the driver allows, and filling its monitor

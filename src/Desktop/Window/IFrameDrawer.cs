@@ -1,4 +1,4 @@
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Window;
 
 /// <summary>Draws one frame's picture into the letterboxed part of the window (between begin and end of drawing).</summary>
 public interface IFrameDrawer

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Window;
 
 /// <summary>
 /// The part of the window the picture fills: the whole window when its shape is one the game

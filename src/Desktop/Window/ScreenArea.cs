@@ -1,4 +1,4 @@
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Window;
 
 /// <summary>A rectangle of the desktop in screen pixels (a monitor's, or a window's), origin at the top left of the primary monitor.</summary>
 public readonly record struct ScreenArea(int X, int Y, int Width, int Height)

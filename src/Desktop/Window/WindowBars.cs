@@ -2,7 +2,7 @@ using Dropkeep.Desktop.Rendering;
 using Dropkeep.Game.Scenes.Art;
 using Raylib_cs;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Window;
 
 /// <summary>
 /// What the window shows around the picture: where its shape leaves bars beside or above the

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Window;
 
 /// <summary>
 /// The window's icon, drawn here: the game's coin (a gold disc in a darker rim, with a white shine),

@@ -1,6 +1,7 @@
+using Dropkeep.Desktop.Options;
 using Dropkeep.Engine;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Window;
 
 /// <summary>The window as the player left it, kept in the settings store between runs.</summary>
 public static class WindowMemory

@@ -1,4 +1,4 @@
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Window;
 
 /// <summary>Where the window stood and how large it was (its size as a window, also while it filled its monitor), and whether it filled its monitor.</summary>
 public readonly record struct WindowPlacement(ScreenArea Area, bool FullScreen)

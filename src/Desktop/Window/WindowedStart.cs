@@ -1,9 +1,11 @@
 using Dropkeep.Desktop.Audio;
 using Dropkeep.Desktop.Fonts;
+using Dropkeep.Desktop.Host;
+using Dropkeep.Desktop.Options;
 using Dropkeep.Engine;
 using Dropkeep.Game;
 
-namespace Dropkeep.Desktop;
+namespace Dropkeep.Desktop.Window;
 
 /// <summary>
 /// What a windowed run gets going on a worker while the main thread opens the window (a few hundred

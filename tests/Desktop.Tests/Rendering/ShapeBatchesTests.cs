@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dropkeep.Desktop.Rendering;
+using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Dropkeep.Engine.Testing;
 
