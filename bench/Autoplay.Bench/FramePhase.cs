@@ -14,4 +14,7 @@ public enum FramePhase
 
     /// <summary>A simulated full-screen advertisement.</summary>
     Advertisement,
+
+    /// <summary>A scene coming in: the frame that builds it and the next, in which it sets itself up (measured apart).</summary>
+    SceneComingIn,
 }

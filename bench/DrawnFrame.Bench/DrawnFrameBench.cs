@@ -35,7 +35,9 @@ public static class DrawnFrameBench
     {
         var blocks = 10;
         var perBlock = 60;
-        var warm = 180;
+        // Ten seconds: the view eases to its framing for several seconds after a scene opens; the
+        // pictures measured are the ones a player sees once it stands.
+        var warm = 600;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] is "--blocks" or "--frames" or "--warm" && i + 1 < args.Length

@@ -45,7 +45,7 @@ public sealed class AutoPlayer
     private readonly ShopVisitor _shop;
     private readonly HintUser _hint;
     private readonly int? _levelsToWin;
-    private Gesture? _gesture;
+    private readonly Hand _hand = new();
     private bool _attached;
     private bool _mistakeDue;
     private object? _decidedFor;
@@ -59,6 +59,8 @@ public sealed class AutoPlayer
     // since: a press that brought none cannot be paid, and a person goes on without the offer.
     private object? _paidOfferPressed;
     private bool _videoSincePaidOffer;
+    // The windows on the screen, looked for once a frame into one list.
+    private readonly List<WindowController> _windows = [];
 
     /// <param name="reproducible">The run takes fixed steps: wait for answers rather than play on without them.</param>
     public AutoPlayer(int seed, int? levelsToWin, Action<string> print, bool reproducible = true)
@@ -82,16 +84,15 @@ public sealed class AutoPlayer
         if (_reproducible)
             World.FindFirst<LevelAdvisor>()?.WaitForAnswer(AnswerWait);
         LookAhead();
-        if (_gesture is not null && _gesture.Feed(runtime.Input))
+        if (_hand.Feed(runtime.Input))
             return;
-        _gesture = null;
         if (_waitFrames > 0)
         {
             _waitFrames--;
             return;
         }
-        _gesture = Decide(runtime);
-        _gesture?.Feed(runtime.Input);
+        if (Decide(runtime))
+            _hand.Feed(runtime.Input);
     }
 
     /// <summary>Asks about a moment of play as soon as it stands: the level's first, while its menu is still up, and each after a drop has settled.</summary>
@@ -120,6 +121,13 @@ public sealed class AutoPlayer
         if (_attached || runtime.Scenes.Active.Name != LoadingManager.LoadSceneName)
             return;
         _attached = true;
+        Follow(runtime);
+    }
+
+    // Apart from the look above, which runs every frame: a method whose lambdas capture its
+    // parameter makes their closure on every call.
+    private void Follow(Runtime runtime)
+    {
         _report.Attach();
         _report.LevelWon += () =>
         {
@@ -133,29 +141,31 @@ public sealed class AutoPlayer
         };
     }
 
-    private Gesture? Decide(Runtime runtime)
+    /// <summary>Sets the hand going if there is something to do now.</summary>
+    private bool Decide(Runtime runtime)
     {
         if (World.FindFirst<InterstitialCard>() is { } interstitial)
-            return interstitial.CloseButton.GameObject.ActiveInHierarchy ? After(0.3, 1.0, Press(interstitial.CloseButton)) : null;
+            return interstitial.CloseButton.GameObject.ActiveInHierarchy && After(0.3, 1.0, Press(interstitial.CloseButton));
         if (World.FindFirst<RewardedVideoCard>() is { } video)
         {
             _videoSincePaidOffer = true;
             return Video(video);
         }
         if (AdNetwork.IsShowingFullScreenAd)
-            return null;
+            return false;
         // The privacy popup of a first start: read, then accepted.
         if (World.FindFirst<PolicyView>() is { window.okButton: { } accept } policy)
-            return policy.transitionCanvas is { Alpha: < 1f } ? null : After(1.0, 2.0, Press(accept));
+            return policy.transitionCanvas is not { Alpha: < 1f } && After(1.0, 2.0, Press(accept));
+        World.FindAll(_windows);
         if (Shown<SkinShopWindow>() is { } shop)
-            return shop.GetComponent<CanvasGroup>() is { Alpha: < 1f } ? null : After(0.5, 1.2, Press(_shop.Next(shop)));
+            return shop.GetComponent<CanvasGroup>() is not { Alpha: < 1f } && After(0.5, 1.2, Press(_shop.Next(shop)));
         // The window in front decides; one still fading in is looked at until it has.
         switch (TopWindow())
         {
             case null:
-                return null;
+                return false;
             case var window when window.GetComponent<CanvasGroup>() is { Alpha: < 1f }:
-                return null;
+                return false;
             case QuitWindow quit:
                 return After(0.5, 1.0, Press(quit.noButton));
             case SettingsWindow settings:
@@ -174,11 +184,11 @@ public sealed class AutoPlayer
     }
 
     /// <summary>The shown window that lies over the others, in the order they stack.</summary>
-    private static WindowController? TopWindow() =>
+    private WindowController? TopWindow() =>
         Shown<QuitWindow>() ?? Shown<SettingsWindow>() ?? Shown<VictoryWindow>() ?? Shown<ExtraLiveWindow>()
         ?? Shown<DefeatWindow>() ?? Shown<MainMenuWindow>() ?? (WindowController?)Shown<MainGameWindow>();
 
-    private Gesture? Victory(VictoryWindow victory)
+    private bool Victory(VictoryWindow victory)
     {
         var reward = victory.additionalReward!;
         var forVideo = ManagersContainer.Instance.GetLevelManager.IsFirstLevelCompleted;
@@ -188,20 +198,20 @@ public sealed class AutoPlayer
         // The miss button comes later, and never on the first level, whose claim is free: until then, claim.
         if (!forVideo)
             return After(0.8, 2.0, Press(reward.claimButton));
-        return claim ? PressForVideo(victory, reward.claimButton, 0.8, 2.0) : null;
+        return claim && PressForVideo(victory, reward.claimButton, 0.8, 2.0);
     }
 
-    private Gesture? ExtraLife(ExtraLiveWindow extraLife)
+    private bool ExtraLife(ExtraLiveWindow extraLife)
     {
         if (Decided(extraLife, ExtraLifeChance) && !CannotBePaid(extraLife))
             return PressForVideo(extraLife, extraLife.continueButton, 0.6, 1.5);
-        return Visible(extraLife.noThanksButton) ? After(0.3, 1.0, Press(extraLife.noThanksButton)) : null;
+        return Visible(extraLife.noThanksButton) && After(0.3, 1.0, Press(extraLife.noThanksButton));
     }
 
     /// <summary>Its video button was pressed and no video came: no video can be shown now.</summary>
     private bool CannotBePaid(object offer) => ReferenceEquals(_paidOfferPressed, offer) && !_videoSincePaidOffer;
 
-    private Gesture PressForVideo(object offer, Button? button, double minSeconds, double maxSeconds)
+    private bool PressForVideo(object offer, Button? button, double minSeconds, double maxSeconds)
     {
         _paidOfferPressed = offer;
         _videoSincePaidOffer = false;
@@ -209,14 +219,14 @@ public sealed class AutoPlayer
     }
 
     /// <summary>Watches to the end, or closes early after a few seconds (then the offer stays open).</summary>
-    private Gesture? Video(RewardedVideoCard video)
+    private bool Video(RewardedVideoCard video)
     {
         var watch = _hint.OwnsVideo ? _hint.Watches(video) : Decided(video, WatchChance);
         var done = watch ? video.Progress >= 1f : video.Progress >= 0.3f;
-        return done ? After(0.2, 0.8, Press(video.CloseButton)) : null;
+        return done && After(0.2, 0.8, Press(video.CloseButton));
     }
 
-    private Gesture? Drop(Runtime runtime)
+    private bool Drop(Runtime runtime)
     {
         // Read once per level: the level number moves on as soon as the level is won.
         if (_level is null || !_level.IsOpen)
@@ -224,25 +234,28 @@ public sealed class AutoPlayer
         var level = _level;
         // A person waits for what a video has paid before going on.
         if (level is null || !level.HeroReady || AdmobRewardedAds.Instance is { IsVideoRequested: true })
-            return null;
+            return false;
         if (_hint.TakeOutcome() is { } outcome)
             _report.Note(outcome);
         if (Shown<MainGameWindow>() is { } window && _hint.ButtonToPress(window, out var look) is { } hintButton)
         {
             _waitFrames = 0;
-            return new Sequence(Gesture.Pause(look), Press(hintButton));
+            _hand.Click(look, Press(hintButton));
+            return true;
         }
         var room = HintUser.HandTarget;
         if (room is null)
         {
             if (Plan(level) is not { } plan)
-                return null;
+                return false;
             room = NextRoom(plan);
         }
         if (room is not { } target)
-            return null;
+            return false;
         var screen = new Vector2(runtime.Device.ScreenWidth, runtime.Device.ScreenHeight);
-        return After(0.3, 0.9, new DragGesture(level.HeroPoint, () => level.RoomPoint(target), point => level.IsOver(target, point), screen));
+        _waitFrames = 0;
+        _hand.Carry(_choices.PauseFrames(0.3, 0.9), level, target, screen);
+        return true;
     }
 
     /// <summary>The plan for the moment standing now, or none while the solver still thinks (a reproducible run waits for it).</summary>
@@ -279,28 +292,33 @@ public sealed class AutoPlayer
         return _decision;
     }
 
-    /// <summary>A look at the screen first, then the gesture.</summary>
-    private Gesture After(double minSeconds, double maxSeconds, Gesture? gesture)
+    /// <summary>A look at the screen first, then the click (none: only the look).</summary>
+    private bool After(double minSeconds, double maxSeconds, Vector2? click)
     {
         _waitFrames = 0;
-        return new Sequence(Gesture.Pause(_choices.PauseFrames(minSeconds, maxSeconds)), gesture);
+        _hand.Click(_choices.PauseFrames(minSeconds, maxSeconds), click);
+        return true;
     }
 
-    private static T? Shown<T>() where T : WindowController =>
-        World.FindAll<T>().FirstOrDefault(window => window.IsActiveWindow);
+    /// <summary>The first shown window of a kind among this frame's windows.</summary>
+    private T? Shown<T>() where T : WindowController
+    {
+        for (var i = 0; i < _windows.Count; i++)
+        {
+            if (_windows[i] is T window && window.IsActiveWindow)
+                return window;
+        }
+        return null;
+    }
 
     private static bool Visible(Button? button) => Component.IsAlive(button) && button!.GameObject.ActiveInHierarchy;
 
-    private static Gesture? Press(Button? button)
+    /// <summary>Where to click to press a button; none when it cannot be pressed.</summary>
+    private static Vector2? Press(Button? button)
     {
         if (!Visible(button) || !button!.IsInteractableInHierarchy)
             return null;
         var graphic = button.TargetGraphic ?? button.GetComponent<Graphic>();
-        return graphic is null ? null : Gesture.Click(graphic.ScreenRect.Center);
-    }
-
-    private sealed class Sequence(Gesture first, Gesture? then) : Gesture
-    {
-        public override bool Feed(InputState input) => first.Feed(input) || (then?.Feed(input) ?? false);
+        return graphic?.ScreenRect.Center;
     }
 }

@@ -9,42 +9,93 @@ namespace Dropkeep.Autoplay;
 /// screen, asked about a moment of play and answering on a worker some frames later, so no frame
 /// waits for it. The player asks as soon as a moment stands (the level's first one while its menu
 /// is still up), so the answer is mostly there before the player looks for it. Asked from the main
-/// thread only; the session is used by one question at a time.
+/// thread only. One worker thread, started with the first question, answers one question at a time
+/// and makes the level's session itself, so asking makes no garbage on the main thread.
 /// </summary>
 internal sealed class BackgroundSolver
 {
-    private LevelSolverSession? _session;
+    private readonly object _gate = new();
+    private LevelModel? _model;
     private LevelMoment? _asked;
-    private Task<DropPlan>? _answer;
+    private int _question;
+    private int _answered;
+    private DropPlan _plan = DropPlan.None;
+    private Thread? _worker;
 
     /// <summary>Starts thinking about <paramref name="moment"/> of <paramref name="model"/>, unless that is the question already asked.</summary>
     public void Ask(LevelModel model, LevelMoment moment)
     {
-        if (_session?.Model == model && moment.Equals(_asked))
-            return;
-        if (_session?.Model != model)
-            _session = new LevelSolverSession(model);
-        var session = _session;
-        _asked = moment;
-        _answer = Task.Run(() =>
+        lock (_gate)
         {
-            lock (session)
-                return Plan(session, moment);
-        });
+            if (_model == model && moment.Equals(_asked))
+                return;
+            _model = model;
+            _asked = moment;
+            _question++;
+            Monitor.PulseAll(_gate);
+        }
+        if (_worker is null)
+        {
+            _worker = new Thread(Answer) { IsBackground = true, Name = "Built-in player's thinking" };
+            _worker.Start();
+        }
     }
 
     /// <summary>The plan for <paramref name="moment"/>, once the worker has it.</summary>
     public bool TryTake(LevelMoment moment, out DropPlan plan)
     {
-        plan = new DropPlan(null, []);
-        if (_answer is not { IsCompleted: true } answer || !moment.Equals(_asked))
-            return false;
-        plan = answer.Result;
-        return true;
+        lock (_gate)
+        {
+            var ready = _answered == _question && _question > 0 && moment.Equals(_asked);
+            plan = ready ? _plan : DropPlan.None;
+            return ready;
+        }
     }
 
     /// <summary>Blocks until the plan for the moment asked last is there, at most <paramref name="timeout"/>.</summary>
-    public bool Wait(TimeSpan timeout) => _answer?.Wait(timeout) ?? true;
+    public bool Wait(TimeSpan timeout)
+    {
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_gate)
+        {
+            while (_answered != _question)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0 || !Monitor.Wait(_gate, (int)left))
+                    return _answered == _question;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>The worker: waits for a question, answers it, and keeps the answer only if it is still the question.</summary>
+    private void Answer()
+    {
+        LevelSolverSession? session = null;
+        while (true)
+        {
+            LevelModel model;
+            LevelMoment moment;
+            int question;
+            lock (_gate)
+            {
+                while (_answered == _question)
+                    Monitor.Wait(_gate);
+                (model, moment, question) = (_model!, _asked!, _question);
+            }
+            if (session?.Model != model)
+                session = new LevelSolverSession(model);
+            var plan = Plan(session, moment);
+            lock (_gate)
+            {
+                if (question != _question)
+                    continue;
+                _plan = plan;
+                _answered = question;
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
 
     private static DropPlan Plan(LevelSolverSession session, LevelMoment moment)
     {

@@ -20,6 +20,7 @@ public sealed class LevelOnScreen
 {
     private readonly MainGameController _controller;
     private readonly Camera _camera;
+    private readonly List<TextAmountAnimated> _counters = [];
 
     private LevelOnScreen(MainGameController controller, Camera camera)
     {
@@ -46,8 +47,18 @@ public sealed class LevelOnScreen
     public bool HeroFree => Hero.InteractionState == InteractionState.ReadyToInteract;
 
     /// <summary>Whether the hero can be picked up now: free, and no number still counting.</summary>
-    public bool HeroReady => Hero.InteractionState == InteractionState.ReadyToInteract
-        && !World.FindAll<TextAmountAnimated>().Any(counter => counter.IsCounting);
+    public bool HeroReady => Hero.InteractionState == InteractionState.ReadyToInteract && !AnyCounting();
+
+    private bool AnyCounting()
+    {
+        World.FindAll(_counters);
+        for (var i = 0; i < _counters.Count; i++)
+        {
+            if (_counters[i].IsCounting)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Where the hero is held: his chest.</summary>
     public Vector2 HeroPoint => ScreenPoint(Hero.Transform.Position + new Vector3(0, 0.7f, 0));

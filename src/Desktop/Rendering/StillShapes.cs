@@ -24,6 +24,8 @@ public sealed class StillShapes
 
     private readonly Dictionary<ShapeRenderer, State> _states = new(ReferenceEqualityComparer.Instance);
     private readonly List<State> _seen = [];
+    // The records of shapes gone, kept for shapes to come: a burst of coins makes no garbage here.
+    private readonly Stack<State> _spare = new();
     private View _view;
     private View _layerView;
     private int _viewStillFor;
@@ -57,7 +59,8 @@ public sealed class StillShapes
     {
         if (!_states.TryGetValue(shape, out var state))
         {
-            state = new State { Required = StillFrames, StillFor = -1 };
+            state = _spare.TryPop(out var spare) ? spare : new State();
+            (state.Required, state.StillFor, state.InLayer) = (StillFrames, -1, false);
             _states.Add(shape, state);
         }
         var same = state.StillFor >= 0 && state.Slot == slot && Same(state.Placement, instance);
@@ -132,8 +135,10 @@ public sealed class StillShapes
             return;
         foreach (var (shape, state) in _states)
         {
-            if (state.SeenFrame != _frame)
-                _states.Remove(shape);
+            if (state.SeenFrame == _frame)
+                continue;
+            _states.Remove(shape);
+            _spare.Push(state);
         }
     }
 

@@ -110,9 +110,15 @@ public static class World
     }
 
     /// <summary>Every component of type <typeparamref name="T"/> on active objects, in creation order.</summary>
-    public static List<T> FindAll<T>() where T : class
+    public static List<T> FindAll<T>() where T : class => FindAll(new List<T>());
+
+    /// <summary>
+    /// Every component of type <typeparamref name="T"/> on active objects, in creation order, in
+    /// <paramref name="results"/> (emptied first): a caller that looks every frame keeps one list.
+    /// </summary>
+    public static List<T> FindAll<T>(List<T> results) where T : class
     {
-        var results = new List<T>();
+        results.Clear();
         foreach (var gameObject in Runtime.Objects.All)
         {
             if (!gameObject.IsDestroyed && gameObject.ActiveInHierarchy)

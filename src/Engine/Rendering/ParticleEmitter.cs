@@ -226,6 +226,8 @@ public sealed class ParticleEmitter : ListedComponent
             return;
         }
         Runtime.Current.Particles.Register(this);
+        // The particles' array is made with the emitter's object, not by its first burst in play.
+        EnsureCapacity();
         if (PlayOnEnable)
             Play();
     }

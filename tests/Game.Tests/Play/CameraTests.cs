@@ -38,6 +38,26 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void AnEasingCameraComesToRestExactlyOnItsGoalInsteadOfCreepingOnForever()
+    {
+        using var harness = new Dropkeep.Engine.Testing.EngineHarness();
+        var camera = new GameObject("Camera").AddComponent<CameraController>();
+        camera.followSpeed = 0.6f;
+        camera.Init(null, null, null);
+        camera.Zoom(-20, 0.6f);
+        var goal = new Vector3(3.3f, 7.1f, -20);
+
+        var at = new Vector3(-4, 0, -12);
+        var steps = 0;
+        for (; steps < 10_000 && at != goal; steps++)
+            at = camera.Step(at, new Vector3(3.3f, 7.1f, 0), 0.02f);
+
+        Assert.Equal(goal, at);
+        Assert.True(steps < 20 * 50, $"{steps} physics steps");
+        Assert.Equal(goal, camera.Step(at, new Vector3(3.3f, 7.1f, 0), 0.02f));
+    }
+
+    [Fact]
     public void TheHubsMomentsSwitchTheAnchorZoomAndSpeeds()
     {
         using var play = new PlayHost(Map([Necessary(Boss(3))]), 5);

@@ -107,15 +107,27 @@ public sealed class CameraController : Behavior
     private Vector3 FollowedPoint(Transform target) =>
         inputDragController is { } input && input.IsCarrying(target) ? input.HoldPoint : target.Position;
 
+    /// <summary>
+    /// How near its goal on an axis the camera lands on it: far below a pixel, so the view comes to
+    /// rest (and its still picture can be kept) instead of creeping on for seconds.
+    /// </summary>
+    public const float RestDistance = 0.0005f;
+
     /// <summary>One physics step of <paramref name="seconds"/> from <paramref name="camera"/> towards <paramref name="anchor"/>.</summary>
     public Vector3 Step(Vector3 camera, Vector3 anchor, float seconds)
     {
         var follow = Math.Clamp(_followSpeed * seconds, 0f, 1f);
         var zoom = Math.Clamp(_zoomSpeed * seconds, 0f, 1f);
         return new Vector3(
-            camera.X + (anchor.X + offset.X - camera.X) * follow,
-            camera.Y + (anchor.Y + offset.Y - camera.Y) * follow,
-            camera.Z + (anchor.Z + _zoomTargetOffset - camera.Z) * zoom);
+            Ease(camera.X, anchor.X + offset.X, follow),
+            Ease(camera.Y, anchor.Y + offset.Y, follow),
+            Ease(camera.Z, anchor.Z + _zoomTargetOffset, zoom));
+    }
+
+    private static float Ease(float from, float to, float share)
+    {
+        var next = from + (to - from) * share;
+        return MathF.Abs(to - next) < RestDistance ? to : next;
     }
 
     public void OnBossFightStart()

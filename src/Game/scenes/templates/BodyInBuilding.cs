@@ -147,9 +147,10 @@ internal sealed class BodyInBuilding : Behavior
     {
         var best = point with { Y = MathF.Floor(point.Y / RoomHeight + 0.01f) * RoomHeight };
         var bestDistance = float.MaxValue;
-        foreach (var room in _rooms)
+        // By index: walking a read-only list as an enumerable makes garbage every frame.
+        for (var i = 0; i < _rooms.Count; i++)
         {
-            var floor = room.Transform.Position;
+            var floor = _rooms[i].Transform.Position;
             var above = point.Y - floor.Y;
             var distance = MathF.Abs(point.X - floor.X) / RoomWidth + (above < -0.01f ? -above : MathF.Max(0, above - RoomHeight + 0.01f)) / RoomHeight;
             if (distance < bestDistance)
@@ -163,9 +164,9 @@ internal sealed class BodyInBuilding : Behavior
 
     private bool HasRoom(float x, float floorY)
     {
-        foreach (var room in _rooms)
+        for (var i = 0; i < _rooms.Count; i++)
         {
-            var at = room.Transform.Position;
+            var at = _rooms[i].Transform.Position;
             if (MathF.Abs(at.X - x) < 0.01f && MathF.Abs(at.Y - floorY) < 0.01f)
                 return true;
         }
