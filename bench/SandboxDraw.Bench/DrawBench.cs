@@ -11,7 +11,7 @@ using Raylib_cs;
 namespace Dropkeep.SandboxDraw.Bench;
 
 /// <summary>
-/// The drawing benchmark (--bench): the busy sandbox drawn through the engine and the same picture
+/// The drawing benchmark: the busy sandbox drawn through the engine and the same picture
 /// drawn with raw raylib calls, in alternating blocks of one run so both see the same machine load.
 /// Reports both median frame times, the time from process start to the first presented frame, and
 /// the peak resident memory.
