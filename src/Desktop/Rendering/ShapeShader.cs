@@ -20,7 +20,7 @@ public sealed class ShapeShader : IDisposable
         #version 330
         layout(location = 0) in vec4 vertexPosition;
         layout(location = 4) in mat4 instanceModel;
-        layout(location = 8) in vec4 instanceColour;
+        layout(location = 8) in vec4 instanceColor;
         layout(location = 9) in vec2 instanceShape;
         uniform mat4 viewProjection;
         out vec3 worldPosition;
@@ -32,7 +32,7 @@ public sealed class ShapeShader : IDisposable
             vec3 local = vertexPosition.xyz + vec3(0.0, vertexPosition.w * instanceShape.x, 0.0);
             vec4 world = instanceModel * vec4(local, 1.0);
             worldPosition = world.xyz;
-            tint = instanceColour;
+            tint = instanceColor;
             lit = instanceShape.y;
             gl_Position = viewProjection * world;
         }
