@@ -8,22 +8,23 @@ namespace Dropkeep.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class InstanceBuffer : IDisposable
 {
-    private ShapeInstance[] _staged = new ShapeInstance[256];
+    private ShapeInstance[] _staged = [];
     private int _capacity;
 
     public uint Id { get; private set; }
 
     public int Count { get; private set; }
 
-    public void Clear() => Count = 0;
-
-    /// <summary>Stages one more instance; its index is where its range starts.</summary>
-    public ref ShapeInstance Add()
+    /// <summary>Makes room for <paramref name="count"/> instances to be staged (at least a busy level's, the first time).</summary>
+    public void Resize(int count)
     {
-        if (Count == _staged.Length)
-            Array.Resize(ref _staged, _staged.Length * 2);
-        return ref _staged[Count++];
+        if (count > _staged.Length)
+            Array.Resize(ref _staged, Math.Max(count * 2, 2048));
+        Count = count;
     }
+
+    /// <summary>The staged instance at <paramref name="index"/> (below <see cref="Count"/>).</summary>
+    public ref ShapeInstance this[int index] => ref _staged[index];
 
     /// <summary>Hands what was staged to the GPU.</summary>
     public void Upload()

@@ -8,40 +8,34 @@ namespace Dropkeep.Desktop.Rendering;
 /// A pass's shapes sorted into one batch per mesh, each drawn in a single instanced call. Shapes
 /// that are partly see-through come after all the solid ones, one by one in the order they were
 /// added, so they blend over what is behind them as before. Mirrored placements (a negative scale)
-/// have batches of their own, drawn with the other faces culled.
+/// have batches of their own, drawn with the other faces culled. The shapes are kept in one list
+/// and sorted into their batches as they are staged, so a busier scene grows no list per batch.
 /// </summary>
 public sealed class ShapeBatches
 {
-    private readonly List<ShapeInstance>[] _solid = new List<ShapeInstance>[2 * ShapeMeshes.Count];
-    private readonly (int First, int Count)[] _ranges = new (int, int)[2 * ShapeMeshes.Count];
-    private readonly List<(int Slot, ShapeInstance Instance)> _seeThrough = [];
+    private static readonly int Slots = 2 * ShapeMeshes.Count;
+
+    private readonly List<(int Slot, ShapeInstance Instance)> _shapes = new(1024);
+    private readonly (int First, int Count)[] _ranges = new (int, int)[Slots];
+    private readonly int[] _next = new int[Slots];
+    private readonly List<int> _seeThrough = [];
     private int _seeThroughFirst;
 
-    public ShapeBatches()
-    {
-        for (var i = 0; i < _solid.Length; i++)
-            _solid[i] = [];
-    }
-
     /// <summary>How many shapes were added since the last <see cref="Clear"/>.</summary>
-    public int Count { get; private set; }
+    public int Count => _shapes.Count;
 
     public void Clear()
     {
-        foreach (var batch in _solid)
-            batch.Clear();
+        _shapes.Clear();
         _seeThrough.Clear();
-        Count = 0;
     }
 
     /// <summary>Adds a shape placed by <see cref="TryPlace"/>.</summary>
     public void Add(int slot, in ShapeInstance instance)
     {
-        Count++;
-        if (instance.Color >> 24 == 255)
-            _solid[slot].Add(instance);
-        else
-            _seeThrough.Add((slot, instance));
+        if (instance.Color >> 24 != 255)
+            _seeThrough.Add(_shapes.Count);
+        _shapes.Add((slot, instance));
     }
 
     /// <summary>
@@ -113,27 +107,40 @@ public sealed class ShapeBatches
     /// <summary>Stages every instance in <paramref name="buffer"/>, solid batches first, and uploads them.</summary>
     public void Upload(InstanceBuffer buffer)
     {
-        buffer.Clear();
-        for (var slot = 0; slot < _solid.Length; slot++)
+        Array.Clear(_ranges);
+        for (var i = 0; i < _shapes.Count; i++)
         {
-            var batch = _solid[slot];
-            _ranges[slot] = (buffer.Count, batch.Count);
-            for (var i = 0; i < batch.Count; i++)
-                buffer.Add() = batch[i];
+            if (IsSolid(i))
+                _ranges[_shapes[i].Slot].Count++;
         }
-        _seeThroughFirst = buffer.Count;
+        var first = 0;
+        for (var slot = 0; slot < Slots; slot++)
+        {
+            _ranges[slot].First = first;
+            _next[slot] = first;
+            first += _ranges[slot].Count;
+        }
+        _seeThroughFirst = first;
+        buffer.Resize(_shapes.Count);
+        for (var i = 0; i < _shapes.Count; i++)
+        {
+            if (IsSolid(i))
+                buffer[_next[_shapes[i].Slot]++] = _shapes[i].Instance;
+        }
         for (var i = 0; i < _seeThrough.Count; i++)
-            buffer.Add() = _seeThrough[i].Instance;
+            buffer[_seeThroughFirst + i] = _shapes[_seeThrough[i]].Instance;
         buffer.Upload();
     }
+
+    private bool IsSolid(int index) => _shapes[index].Instance.Color >> 24 == 255;
 
     /// <summary>Draws what <see cref="Upload"/> staged, with the shader already current.</summary>
     public void Draw(ShapeMeshes meshes, InstanceBuffer buffer)
     {
-        for (var slot = 0; slot < _solid.Length; slot++)
+        for (var slot = 0; slot < Slots; slot++)
             DrawRange(meshes, buffer, slot, _ranges[slot].First, _ranges[slot].Count);
         for (var i = 0; i < _seeThrough.Count; i++)
-            DrawRange(meshes, buffer, _seeThrough[i].Slot, _seeThroughFirst + i, 1);
+            DrawRange(meshes, buffer, _shapes[_seeThrough[i]].Slot, _seeThroughFirst + i, 1);
     }
 
     private static void DrawRange(ShapeMeshes meshes, InstanceBuffer buffer, int slot, int first, int count)

@@ -18,7 +18,7 @@ public sealed class ShapePass : IDisposable
     private readonly Action _drawStill;
     private ShapeShader? _shader;
     private StillLayer? _layer;
-    private readonly List<(ShapeRenderer Shape, int Slot, ShapeInstance Instance)> _placed = new(512);
+    private readonly List<(ShapeRenderer Shape, int Slot, ShapeInstance Instance)> _placed = new(1024);
     private readonly ShapeBatches _moving = new();
     private readonly ShapeBatches _still = new();
     private readonly InstanceBuffer _movingInstances = new();

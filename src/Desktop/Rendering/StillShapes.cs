@@ -22,8 +22,8 @@ public sealed class StillShapes
 
     private const int LongestWait = 1 << 20;
 
-    private readonly Dictionary<ShapeRenderer, State> _states = new(ReferenceEqualityComparer.Instance);
-    private readonly List<State> _seen = [];
+    private readonly Dictionary<ShapeRenderer, State> _states = new(1024, ReferenceEqualityComparer.Instance);
+    private readonly List<State> _seen = new(1024);
     // The records of shapes gone, kept for shapes to come: a burst of coins makes no garbage here.
     private readonly Stack<State> _spare = new();
     private View _view;
