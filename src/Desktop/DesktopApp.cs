@@ -10,6 +10,7 @@ using Dropkeep.Desktop.Sandbox;
 using Dropkeep.Desktop.Window;
 using Dropkeep.Engine;
 using Dropkeep.Game;
+using Dropkeep.Game.Core.Content;
 using Dropkeep.Game.Progression.Config;
 using Dropkeep.Game.Scenes;
 using Managers.Loading;
@@ -43,6 +44,9 @@ public sealed class DesktopApp
     private IDisposable? _display;
 
     private KeptExceptionReport? _kept;
+
+    /// <summary>The <c>--level-file</c> try-out, once its file has been read and checked.</summary>
+    private TrialLevelFile? _trialFile;
 
     /// <summary>SIGTERM and Ctrl+C, which end the run the way the window's close button does; taken once the start is decided.</summary>
     private QuitSignals? _quitSignals;
@@ -88,6 +92,8 @@ public sealed class DesktopApp
             return 0;
         }
         var app = new DesktopApp(options, environment, registerScenes);
+        if (options.LevelFile is not null && app.ReadTrialFile() is var refused and not 0)
+            return refused;
         if (DataFolder.Prepare(app.DataFolderPath) is { } unusable)
         {
             HostConsole.Error(unusable);
@@ -151,8 +157,43 @@ public sealed class DesktopApp
             Ads = _options.Ads,
             AdsTestPanel = _options.AdsPanel,
             TrialLevel = _options.Level - 1,
+            TrialFile = _trialFile,
         });
         return runtime;
+    }
+
+    /// <summary>
+    /// Reads and checks the <c>--level-file</c> try-out's file before anything starts, as the game's
+    /// own level files are checked (a broken one: exit code 3, naming the file and the problem), and
+    /// finds its starting health: <c>--health</c>, or the configured level's of the same name.
+    /// </summary>
+    private int ReadTrialFile()
+    {
+        var path = _options.LevelFile!;
+        var problems = new List<string>();
+        var map = TrialLevelFile.ReadMap(path, problems);
+        if (map is null)
+        {
+            HostConsole.Error("Level file refused:\n" + string.Join("\n", problems));
+            return BrokenContent;
+        }
+        int? health;
+        try
+        {
+            health = _options.Health ?? TrialLevelFile.ConfiguredHealth(path, new ResourceLibrary(RuntimeOptionsWith(null).ContentFolder));
+        }
+        catch (ContentException broken)
+        {
+            HostConsole.Error(broken.Message);
+            return BrokenContent;
+        }
+        if (health is null)
+        {
+            HostConsole.Error($"--level-file: no level of {GameConfiguration.LevelsFile} uses the map {Path.GetFileNameWithoutExtension(path)}, so give the hero's starting health with --health N. Run with --help to see the options.");
+            return UsageError;
+        }
+        _trialFile = new TrialLevelFile(map, health.Value);
+        return 0;
     }
 
     /// <summary>Registers what runs: the sandbox, or the game's build list. 0, or the exit code when nothing can run.</summary>

@@ -71,6 +71,10 @@ public class LaunchOptionsParserTests
     [InlineData("--autoplay-levels 3", "--autoplay-levels sets up the built-in player; it needs --autoplay")]
     [InlineData("--autoplay --level 2", "it cannot be used with --level")]
     [InlineData("--autoplay --sandbox", "it cannot be used with --sandbox")]
+    [InlineData("--autoplay --level-file a.json", "it cannot be used with --level-file")]
+    [InlineData("--level 2 --level-file a.json", "--level and --level-file each choose the level to try out; give one of them")]
+    [InlineData("--health 5", "--health is the starting health of a --level-file try-out; it needs --level-file")]
+    [InlineData("--level-file a.json --health 0", "--health: 0 is out of range")]
     [InlineData("--autoplay --seed 0", "--seed: 0 is out of range")]
     public void TheBuiltInPlayersOptionsGoTogether(string line, string expected)
     {

@@ -55,6 +55,12 @@ public sealed class LaunchOptions
     /// <summary>The level given with --level, counted from 1: played as a try-out that leaves the saved progress alone.</summary>
     public int? Level { get; init; }
 
+    /// <summary>The level file given with --level-file, played as a try-out like --level.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>The hero's starting health for the --level-file try-out; none takes the configured level's of the same name.</summary>
+    public int? Health { get; init; }
+
     /// <summary>The built-in player plays (--autoplay), with the choices of <see cref="Seed"/>.</summary>
     public bool Autoplay { get; init; }
 

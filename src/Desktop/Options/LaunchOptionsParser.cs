@@ -36,9 +36,13 @@ public static class LaunchOptionsParser
                                 to show).
           --ads-panel           Show a panel with buttons that show an interstitial, the
                                 start interstitial and a rewarded video.
-          --level N             Play level N (from 1) as a try-out: the saved level and
-                                coins stay as they are, and play stops once it is won
-                                or lost.
+          --level N             Play level N (from 1 to the number of levels) as a
+                                try-out: the saved level and coins stay as they are, and
+                                play stops once it is won or lost.
+          --level-file FILE     Play the level file FILE (from anywhere) as a try-out, as
+                                --level does, after the checks the game's own levels get.
+          --health N            The hero's starting health for --level-file (default: the
+                                health the levels configuration gives the file's name).
           --autoplay            A built-in player plays the game through the pointer, as a
                                 person would, and prints a line for every decided level.
           --seed N              The built-in player's choices (default 20261224): the same
@@ -87,9 +91,9 @@ public static class LaunchOptionsParser
         // Asking for help is answered whatever else the line holds, mistakes included.
         if (args.Any(arg => arg is "--help" or "-h"))
             return new LaunchOptions { Help = true };
-        string? dataDirectory = null, cacheDirectory = null, language = null, screenshot = null;
+        string? dataDirectory = null, cacheDirectory = null, language = null, screenshot = null, levelFile = null;
         int width = LaunchOptions.DefaultWidth, height = LaunchOptions.DefaultHeight;
-        int? frames = null, level = null, seed = null, autoplayLevels = null, framesPerSecond = null;
+        int? frames = null, level = null, seed = null, autoplayLevels = null, framesPerSecond = null, health = null;
         var sizeGiven = false;
         bool autoplay = false;
         bool fixedStep = false, headless = false, sandbox = false, help = false, log = false, version = false, adsPanel = false, reportFirstFrame = false;
@@ -179,6 +183,12 @@ public static class LaunchOptionsParser
                 case "--level":
                     level = ParsePositive(arg, Value());
                     break;
+                case "--level-file":
+                    levelFile = NonEmpty(arg, Value());
+                    break;
+                case "--health":
+                    health = ParsePositive(arg, Value());
+                    break;
                 case "--autoplay":
                     NoValue();
                     autoplay = true;
@@ -210,8 +220,12 @@ public static class LaunchOptionsParser
             throw new LaunchOptionsException("--capture and --screenshot need a window; they cannot be used with --headless");
         if (!autoplay && (seed is not null || autoplayLevels is not null))
             throw new LaunchOptionsException($"{(seed is not null ? "--seed" : "--autoplay-levels")} sets up the built-in player; it needs --autoplay");
-        if (autoplay && (level is not null || sandbox))
-            throw new LaunchOptionsException($"--autoplay plays the game's levels in order; it cannot be used with {(level is not null ? "--level" : "--sandbox")}");
+        if (autoplay && (level is not null || levelFile is not null || sandbox))
+            throw new LaunchOptionsException($"--autoplay plays the game's levels in order; it cannot be used with {(level is not null ? "--level" : levelFile is not null ? "--level-file" : "--sandbox")}");
+        if (level is not null && levelFile is not null)
+            throw new LaunchOptionsException("--level and --level-file each choose the level to try out; give one of them");
+        if (health is not null && levelFile is null)
+            throw new LaunchOptionsException("--health is the starting health of a --level-file try-out; it needs --level-file");
         if (frames is { } last && captures.FirstOrDefault(capture => capture.Frame > last) is { } late)
             throw new LaunchOptionsException($"--capture: frame {late.Frame} comes after the last frame of the run (--frames {last}), so it would never be written");
 
@@ -236,6 +250,8 @@ public static class LaunchOptionsParser
             Ads = ads,
             AdsPanel = adsPanel,
             Level = level,
+            LevelFile = levelFile,
+            Health = health,
             Autoplay = autoplay,
             Seed = seed ?? Dropkeep.Autoplay.AutoplayChoices.DefaultSeed,
             AutoplayLevels = autoplayLevels,

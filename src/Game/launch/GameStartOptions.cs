@@ -30,4 +30,10 @@ public sealed record GameStartOptions
     /// player's current level.
     /// </summary>
     public int? TrialLevel { get; init; }
+
+    /// <summary>The desktop's <c>--level-file FILE</c>: the main scene plays that file's level as a try-out, as with <see cref="TrialLevel"/>.</summary>
+    public TrialLevelFile? TrialFile { get; init; }
+
+    /// <summary>The main scene plays a try-out (<see cref="TrialLevel"/> or <see cref="TrialFile"/>) instead of the player's level.</summary>
+    public bool IsTryOut => TrialLevel is not null || TrialFile is not null;
 }

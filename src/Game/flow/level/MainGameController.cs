@@ -81,7 +81,7 @@ public sealed class MainGameController : Behavior
         // Unsubscribed first on a try-out too: nothing that happens afterwards changes the outcome.
         Unsubscribe();
         IsWon = true;
-        if (GameLaunch.Options.TrialLevel is null)
+        if (!GameLaunch.Options.IsTryOut)
         {
             EventsContainer.Instance.GameVictory();
         }
@@ -104,7 +104,7 @@ public sealed class MainGameController : Behavior
             BossResurrection();
             return;
         }
-        if (GameLaunch.Options.TrialLevel is null)
+        if (!GameLaunch.Options.IsTryOut)
             EventsContainer.Instance.GameDefeat();
         else
             Log.Message("Defeat (level try-out, not booked)");

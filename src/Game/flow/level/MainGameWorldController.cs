@@ -40,11 +40,13 @@ public sealed class MainGameWorldController : Behavior
     }
 
     /// <summary>
-    /// The level played in this load: the player's current one, or on a try-out (<c>--level</c>)
-    /// the level asked for, which leaves the saved progress alone.
+    /// The level played in this load: the player's current one, or on a try-out (<c>--level</c>,
+    /// <c>--level-file</c>) the level asked for, which leaves the saved progress alone.
     /// </summary>
     public Level CurrentLevel()
     {
+        if (GameLaunch.Options.TrialFile is { } file)
+            return file.Level;
         if (GameLaunch.Options.TrialLevel is { } trial && _dataManager!.TryGetLevelDataByLevel(trial, out var level))
             return level!;
         return _levelManager!.GetLevel();

@@ -1,4 +1,5 @@
 using Dropkeep.Engine;
+using Dropkeep.Game;
 using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Progression.Config;
 using Game.MainGame.MainGameObjects.Player;
@@ -31,8 +32,12 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>The map of every configured level, read from the level files at first use.</summary>
     public LevelMapLibrary GetLevelMaps => levelMaps ??= LevelMapLibrary.Load(Runtime.Current.Resources, GetLevelsData);
 
-    /// <summary>The map a level's mapName names (e.g. "Level05"), or none when no configured level uses that name.</summary>
-    public LevelMap? GetLevelMap(string mapName) => GetLevelMaps.TryGet(mapName, out var map) ? map : null;
+    /// <summary>
+    /// The map a level's mapName names (e.g. "Level05"), or the map of the level file tried out
+    /// (<see cref="GameStartOptions.TrialFile"/>); none when no level uses that name.
+    /// </summary>
+    public LevelMap? GetLevelMap(string mapName) =>
+        GameLaunch.Options.TrialFile is { } file && file.Map.Name == mapName ? file.Map : GetLevelMaps.TryGet(mapName, out var map) ? map : null;
 
     /// <summary>
     /// The hero template dressed in <paramref name="skin"/>: the registered template named by the

@@ -31,7 +31,7 @@ public static class MainSceneBuilder
     public static void Build(Scene scene)
     {
         var play = BuildPlayPart();
-        if (GameLaunch.Options.TrialLevel is null)
+        if (!GameLaunch.Options.IsTryOut)
         {
             MainWindowsBuilder.Build(play.GameController, play.Camera, play.Framing);
             return;
@@ -80,12 +80,14 @@ public static class MainSceneBuilder
         return new MainPlayPart(camera, cameraController, framing, input, world, controller, mapParent, playerParent);
     }
 
-    /// <summary>The hero in every skin and the map of every configured level, by the names the configuration uses.</summary>
+    /// <summary>The hero in every skin and the map of every configured level (and of a level file tried out), by the names the levels use.</summary>
     public static void RegisterTemplates()
     {
         HeroTemplates.Register();
         foreach (var map in DataManager.Instance.GetLevelMaps.Maps)
             MapTemplates.Register(map);
+        if (GameLaunch.Options.TrialFile is { } file)
+            MapTemplates.Register(file.Map);
     }
 
     private static Camera BuildCamera(out CameraController controller, out LevelFraming framing)
