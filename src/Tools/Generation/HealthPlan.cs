@@ -32,9 +32,21 @@ internal sealed class HealthPlan
         _floor = 1 + recipe.Kinds.Where(kind => ObjectKinds.Of(kind).Health != HealthField.None).Select(kind => recipe.Health[kind].Min).DefaultIfEmpty(0).Max();
     }
 
-    /// <summary>The objects of each room, in offer order; none, with the reason, when some fighter cannot be sized within the recipe's ranges.</summary>
-    public static LevelObject[][]? Size(LevelRecipe recipe, BuildingPlan building, LevelObjectKind[][] kinds, int startHealth, DeterministicRandom random, out string failure) =>
-        new HealthPlan(recipe, random).Size(building, kinds, startHealth, out failure);
+    /// <summary>Plans tried before a candidate is given up: a plan that runs short of health is tried again in another order.</summary>
+    public const int Attempts = 20;
+
+    /// <summary>The objects of each room, in offer order; none, with the reason, when no plan sized every fighter within the recipe's ranges.</summary>
+    public static LevelObject[][]? Size(LevelRecipe recipe, BuildingPlan building, LevelObjectKind[][] kinds, int startHealth, DeterministicRandom random, out string failure)
+    {
+        var plan = new HealthPlan(recipe, random);
+        failure = "";
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            if (plan.Size(building, kinds, startHealth, out failure) is { } objects)
+                return objects;
+        }
+        return null;
+    }
 
     private LevelObject[][]? Size(BuildingPlan building, LevelObjectKind[][] kinds, int startHealth, out string failure)
     {
@@ -45,6 +57,7 @@ internal sealed class HealthPlan
         var planned = Enumerable.Range(0, kinds.Length).Where(room => !building.Optional.Contains(building.Rooms[room]) || _random.Next(0, 1) == 0).ToList();
         var taken = new int[kinds.Length];
         var hero = startHealth;
+        var met = new List<LevelObject>();
         var left = planned.Sum(room => kinds[room].Length);
         while (left > 0)
         {
@@ -53,15 +66,30 @@ internal sealed class HealthPlan
             if (ready.Count == 0)
             {
                 var stuck = planned.First(room => taken[room] < kinds[room].Length);
-                var kind = kinds[stuck][taken[stuck]];
-                failure = $"no {ObjectKinds.Of(kind).FileName} of {_recipe.Health[kind]} health is beaten by a hero of {hero}";
+                var unbeaten = kinds[stuck][taken[stuck]];
+                failure = $"no {ObjectKinds.Of(unbeaten).FileName} of {_recipe.Health[unbeaten]} health is beaten by a hero of {hero}";
                 return null;
             }
+            // Grown no further than his start, he grows before he pays, where he can.
+            if (hero <= startHealth && ready.Any(room => !CostsOnly(kinds[room][taken[room]])))
+                ready = [.. ready.Where(room => !CostsOnly(kinds[room][taken[room]]))];
             var pick = _random.Next(1, ready.Sum(room => kinds[room].Length - taken[room]));
             var next = ready.First(room => (pick -= kinds[room].Length - taken[room]) <= 0);
-            var made = Sized(kinds[next][taken[next]], hero, ref enemies, ref listed);
-            objects[next][taken[next]++] = made;
-            hero = After(hero, made);
+            var kind = kinds[next][taken[next]];
+            if (kind == LevelObjectKind.Boss && _random.Next(0, 1) == 0 && WornDown(hero, startHealth, met) is { } worn)
+            {
+                objects[next][taken[next]++] = worn.Boss;
+                hero = worn.HeroAfter;
+            }
+            else
+            {
+                // A cost may leave him weak only where an enemy waits to be beaten next.
+                var regrows = planned.Any(room => (room == next ? taken[room] + 1 : taken[room]) is var at && at < kinds[room].Length && kinds[room][at] == LevelObjectKind.Enemy);
+                var made = Sized(kind, hero, regrows, ref enemies, ref listed);
+                objects[next][taken[next]++] = made;
+                met.Add(made);
+                hero = After(hero, made);
+            }
             left--;
         }
         foreach (var room in Enumerable.Range(0, kinds.Length).Except(planned))
@@ -72,6 +100,24 @@ internal sealed class HealthPlan
         return objects;
     }
 
+    /// <summary>
+    /// A boss too strong for the hero at his turn, to be worn down: the hero dies to him, the free
+    /// boss resurrection brings him back at the start with every enemy he has beaten standing
+    /// again, he beats them again in the same order (the traps and barrels he paid stay paid, so
+    /// he is stronger than before) and then beats the wounded boss. None when the recipe's range
+    /// leaves no such boss.
+    /// </summary>
+    private (LevelObject Boss, int HeroAfter)? WornDown(int hero, int startHealth, List<LevelObject> met)
+    {
+        var again = met.Where(made => made.Kind == LevelObjectKind.Enemy).Aggregate(startHealth, After);
+        var strong = _recipe.Health[LevelObjectKind.Boss].Within(hero + 1, Math.Min((2 * hero) - 1, hero + again - 1));
+        if (strong.IsEmpty)
+            return null;
+        var health = strong.Pick(_random);
+        var wounded = BattleRules.Resolve(hero, ObjectRule.Boss, health, health).DefenderHealth;
+        return (new LevelObject { Kind = LevelObjectKind.Boss, Health = health }, BattleRules.Resolve(again, ObjectRule.Boss, wounded, health).HeroHealth);
+    }
+
     /// <summary>Whether some <paramref name="kind"/> within the recipe's range is beaten by a hero of <paramref name="hero"/>.</summary>
     private bool CanBeat(LevelObjectKind kind, int hero) =>
         ObjectKinds.Of(kind).Health == HealthField.None || !_recipe.Health[kind].Within(1, CostsOnly(kind) ? hero - _floor : hero - 1).IsEmpty;
@@ -80,9 +126,10 @@ internal sealed class HealthPlan
 
     /// <summary>
     /// A <paramref name="kind"/> the hero beats at <paramref name="hero"/> health (<see cref="CanBeat"/>
-    /// holds); an enemy draws from a list as often as the enemies and lists still to come ask.
+    /// holds); an enemy draws from a list as often as the enemies and lists still to come ask. A
+    /// cost is tight only when he <paramref name="regrows"/> (an enemy is next in some room after it).
     /// </summary>
-    private LevelObject Sized(LevelObjectKind kind, int hero, ref int enemies, ref int listed)
+    private LevelObject Sized(LevelObjectKind kind, int hero, bool regrows, ref int enemies, ref int listed)
     {
         if (ObjectKinds.Of(kind).Health == HealthField.None)
             return new LevelObject { Kind = kind };
@@ -96,13 +143,14 @@ internal sealed class HealthPlan
         }
         if (CostsOnly(kind))
         {
-            // What only costs takes at most half of what he has, and never leaves him too weak for
-            // anything; a tight one leaves him just that much.
+            // What only costs takes a fifth to a half of what he has, and never leaves him too weak
+            // for anything; a tight one leaves him just that much.
             var affordable = beaten.Within(1, hero - _floor);
-            var cost = Tight() ? affordable.Max - _random.Next(0, 2) : affordable.Within(1, Math.Max(affordable.Min, hero / 2)).Pick(_random);
+            var cost = regrows && Tight() ? affordable.Max - _random.Next(0, 2) : Share(affordable, hero / 5, hero / 2).Pick(_random);
             return new LevelObject { Kind = kind, Health = Math.Clamp(cost, affordable.Min, affordable.Max) };
         }
-        var health = Tight() ? Math.Max(beaten.Min, beaten.Max - _random.Next(0, 2)) : beaten.Pick(_random);
+        // A fighter worth meeting: at least a quarter of what he has, where the recipe's range reaches so far.
+        var health = Tight() ? Math.Max(beaten.Min, beaten.Max - _random.Next(0, 2)) : Share(beaten, hero / 4, beaten.Max).Pick(_random);
         if (!list)
             return kind == LevelObjectKind.Enemy ? new LevelObject { Kind = kind, Healths = [health] } : new LevelObject { Kind = kind, Health = health };
         var candidates = Enumerable.Range(0, _recipe.Candidates.Pick(_random) - 1).Select(_ => beaten.Pick(_random)).Append(health).Distinct().Order().ToList();
@@ -110,6 +158,13 @@ internal sealed class HealthPlan
     }
 
     private bool Tight() => _random.NextDouble() < _tightShare;
+
+    /// <summary>The part of <paramref name="range"/> from <paramref name="low"/> to <paramref name="high"/>, or its nearest end where they miss it.</summary>
+    private static IntRange Share(IntRange range, int low, int high)
+    {
+        var part = range.Within(low, high);
+        return part.IsEmpty ? (low > range.Max ? new IntRange(range.Max, range.Max) : new IntRange(range.Min, range.Min)) : part;
+    }
 
     /// <summary>The hero's health after beating <paramref name="made"/> (an enemy at the smallest of its candidates), by the game's battle rules.</summary>
     private static int After(int hero, LevelObject made)
