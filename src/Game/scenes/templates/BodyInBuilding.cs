@@ -126,20 +126,36 @@ internal sealed class BodyInBuilding : Behavior
         (room.X - RoomWidth / 2, room.X + RoomWidth / 2, room.Y - FloorThickness, room.Y + RoomHeight);
 
     /// <summary>
-    /// The rooms side by side on the floor <paramref name="point"/> is passing, from its own out to
-    /// either side while the next tower has a room there: from the outer wall on the left to the
-    /// outer wall on the right. The carry's path keeps the height inside the building.
+    /// The rooms side by side on the floors the body passes (the floor <paramref name="point"/> is
+    /// on and every floor the drawn body reaches into, as he goes down between two), from its own
+    /// tower out to either side while the next tower has a room on each of those floors: from the
+    /// outer wall on the left to the outer wall on the right, so nothing of him shows beside a
+    /// shorter tower's roof. The carry's path keeps the height inside the building.
     /// </summary>
     private (float, float, float, float) FloorBand(Vector3 point)
     {
         var room = Nearest(point);
+        var (min, max) = PoseBounds();
+        var lowest = MathF.Max(0, MathF.Min(room.Y, MathF.Floor(min.Y / RoomHeight) * RoomHeight));
+        var highest = MathF.Max(room.Y, MathF.Floor((max.Y - 0.01f) / RoomHeight) * RoomHeight);
         var left = room.X;
         var right = room.X;
-        while (HasRoom(left - TowerPitch, room.Y))
+        while (HasRooms(left - TowerPitch, lowest, highest))
             left -= TowerPitch;
-        while (HasRoom(right + TowerPitch, room.Y))
+        while (HasRooms(right + TowerPitch, lowest, highest))
             right += TowerPitch;
         return (left - RoomWidth / 2, right + RoomWidth / 2, float.MinValue / 4, float.MaxValue / 4);
+    }
+
+    /// <summary>Whether the tower at <paramref name="x"/> has a room on every floor from <paramref name="lowest"/> to <paramref name="highest"/>.</summary>
+    private bool HasRooms(float x, float lowest, float highest)
+    {
+        for (var floor = lowest; floor <= highest + 0.01f; floor += RoomHeight)
+        {
+            if (!HasRoom(x, floor))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>The floor centre of the room <paramref name="point"/> stands in (a point on a floor belongs to the room above it), else of the nearest room.</summary>
