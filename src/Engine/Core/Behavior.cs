@@ -69,7 +69,7 @@ public abstract class Behavior : Component
         if (activeInHierarchy && !Created)
         {
             Created = true;
-            Runtime.Current.Invoke(this, OnCreate);
+            Call(Step.Create);
             if (IsDestroyed)
                 return;
         }
@@ -86,12 +86,12 @@ public abstract class Behavior : Component
         if (shouldBeActive)
         {
             runtime.Behaviors.Activate(this);
-            runtime.Invoke(this, OnEnable);
+            Call(Step.Enable);
         }
         else
         {
             runtime.Behaviors.Deactivate(this);
-            runtime.Invoke(this, OnDisable);
+            Call(Step.Disable);
         }
     }
 
@@ -103,17 +103,40 @@ public abstract class Behavior : Component
         {
             IsActiveAndEnabledFlag = false;
             Runtime.Current.Behaviors.Deactivate(this);
-            Runtime.Current.Invoke(this, OnDisable);
+            Call(Step.Disable);
         }
         Runtime.Current.Routines.StopAll(this);
         base.HandleDestroy();
         if (Created)
-            Runtime.Current.Invoke(this, OnDestroy);
+            Call(Step.Destroy);
     }
 
-    internal void RunStart() => Runtime.Current.Invoke(this, OnStart);
+    internal void RunStart() => Call(Step.Start);
     internal void RunUpdate() => OnUpdate();
     internal void RunFixedUpdate() => OnFixedUpdate();
     internal void RunLateUpdate() => OnLateUpdate();
-    internal void RunApplicationQuit() => Runtime.Current.Invoke(this, OnApplicationQuit);
+    internal void RunApplicationQuit() => Call(Step.ApplicationQuit);
+
+    private enum Step { Create, Enable, Start, Disable, Destroy, ApplicationQuit }
+
+    // A step is called through a switch, not a delegate, so objects coming and going make no garbage.
+    private void Call(Step step)
+    {
+        try
+        {
+            switch (step)
+            {
+                case Step.Create: OnCreate(); break;
+                case Step.Enable: OnEnable(); break;
+                case Step.Start: OnStart(); break;
+                case Step.Disable: OnDisable(); break;
+                case Step.Destroy: OnDestroy(); break;
+                default: OnApplicationQuit(); break;
+            }
+        }
+        catch (Exception exception)
+        {
+            Runtime.Current.ReportException(exception, ToString());
+        }
+    }
 }

@@ -153,18 +153,6 @@ public sealed class Runtime
         IsShutDown = true;
     }
 
-    internal void Invoke(Behavior behavior, Action call)
-    {
-        try
-        {
-            call();
-        }
-        catch (Exception exception)
-        {
-            ReportException(exception, behavior.ToString());
-        }
-    }
-
     internal void ReportException(Exception exception, string where)
     {
         var kept = new KeptException(exception, where, Clock.FrameCount);

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Dropkeep.Engine;
 
 /// <summary>
@@ -29,18 +31,33 @@ public sealed class UiEvent
     /// <summary>Calls every listener in the order added; one that throws is reported and the rest still run.</summary>
     public void Invoke()
     {
-        if (_listeners.Count == 0)
+        var count = _listeners.Count;
+        if (count == 0)
             return;
-        foreach (var listener in _listeners.ToArray())
+        // The listeners of this call are copied into a rented array, so a click makes no garbage.
+        var calling = ArrayPool<Action>.Shared.Rent(count);
+        _listeners.CopyTo(calling);
+        try
         {
-            try
-            {
-                listener();
-            }
-            catch (Exception exception)
-            {
-                Runtime.Current.ReportException(exception, "an interface listener");
-            }
+            for (var i = 0; i < count; i++)
+                Call(calling[i]);
+        }
+        finally
+        {
+            Array.Clear(calling, 0, count);
+            ArrayPool<Action>.Shared.Return(calling);
+        }
+    }
+
+    private static void Call(Action listener)
+    {
+        try
+        {
+            listener();
+        }
+        catch (Exception exception)
+        {
+            Runtime.Current.ReportException(exception, "an interface listener");
         }
     }
 }

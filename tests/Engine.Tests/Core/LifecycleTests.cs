@@ -187,6 +187,41 @@ public class LifecycleTests
         }
     }
 
+    [Fact]
+    public void AnObjectComingAndGoingAndAClickMakeNoGarbageInTheCallsThemselves()
+    {
+        using var harness = new EngineHarness();
+        var clicks = 0;
+        var click = new UiEvent();
+        click.AddListener(() => clicks++);
+        click.AddListener(() => clicks += 10);
+        GameObject Inactive(string name)
+        {
+            var gameObject = new GameObject(name);
+            gameObject.SetActive(false);
+            gameObject.AddComponent<Quiet>();
+            return gameObject;
+        }
+        void ComeAndGo(GameObject gameObject)
+        {
+            gameObject.SetActive(true);
+            harness.Step();
+            gameObject.SetActive(false);
+            gameObject.SetActive(true);
+            click.Invoke();
+            harness.Step();
+        }
+        ComeAndGo(Inactive("warm"));
+        var measured = Inactive("measured");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ComeAndGo(measured);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(22, clicks);
+        Assert.Equal(0, allocated);
+    }
+
     public abstract class OrderProbe : Behavior
     {
         public List<string> Calls { get; set; } = [];
@@ -208,6 +243,8 @@ public class LifecycleTests
         public int SeenAtCreation { get; private set; }
         protected override void OnCreate() => SeenAtCreation = value;
     }
+
+    private sealed class Quiet : Behavior;
 
     private sealed class ThrowsOnUpdate : Behavior
     {

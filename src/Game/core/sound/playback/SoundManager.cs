@@ -16,6 +16,10 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>The volume a muted looping sound returns to.</summary>
     public float defaultVolume = 1f;
 
+    // The line each one-shot logs is made once per sound, so playing one makes no garbage.
+    private static readonly Dictionary<SoundType, string> PlayedLines =
+        Enum.GetValues<SoundType>().ToDictionary(sound => sound, sound => "[Audio Manager]_Play: " + sound);
+
     private Dictionary<SoundType, AudioSource> _typeSourceDictionary = [];
     private AudioSource _oneShotAudioSource = null!;
     private bool _isBackMusicEnable;
@@ -39,7 +43,7 @@ public sealed class SoundManager : Singleton<SoundManager>
             return;
         _oneShotAudioSource.PlayOneShot(clip);
         // Says what played, so a run without a sound device can still be checked.
-        Log.Message("[Audio Manager]_Play: " + sound);
+        Log.Message(PlayedLines[sound]);
     }
 
     /// <summary>Starts the sound's own source, or makes a muted one audible again; <paramref name="loop"/> applies when the source is made.</summary>
