@@ -149,7 +149,7 @@ public sealed class LevelFileReaderTests
             {"startRepeatLevel": 1, "endRepeatLevel": 4, "levels": [
               {"mapName": "Level02", "playerStartHealth": 3},
               {"mapName": "Level01", "playerStartHealth": 3},
-              {"mapName": "Level99", "playerStartHealth": 3},
+              {"mapName": "Missing", "playerStartHealth": 3},
               {"mapName": "../config/shop", "playerStartHealth": 3}]}
             """);
         using var harness = new EngineHarness(options: folder => new() { DataFolder = folder, ContentFolder = content.Folder });
@@ -157,7 +157,7 @@ public sealed class LevelFileReaderTests
         var error = Assert.Throws<ContentException>(() => DataManager.Instance.GetLevelMaps);
 
         Assert.Contains("levels/Level01.json: tutorial: only the first level's map may hold the tutorial (level 2 uses this map)", error.Message);
-        Assert.Contains("config/levels.json: levels[2].mapName: no level file levels/Level99.json", error.Message);
+        Assert.Contains("config/levels.json: levels[2].mapName: no level file levels/Missing.json", error.Message);
         Assert.Contains("config/levels.json: levels[3].mapName: \"../config/shop\" must be a plain file name", error.Message);
     }
 
@@ -169,6 +169,6 @@ public sealed class LevelFileReaderTests
 
         Assert.All(data.GetLevelsData.GetLevels, level => Assert.Equal(level.MapName, data.GetLevelMap(level.MapName)?.Name));
         Assert.NotNull(data.GetLevelMap("Level01")!.Tutorial);
-        Assert.Null(data.GetLevelMap("Level21"));
+        Assert.Null(data.GetLevelMap("NoSuchLevel"));
     }
 }

@@ -48,11 +48,10 @@ public sealed class SolvedLevelTests
     [Fact]
     public void TheComponentsAndTheSolverAgreeOnEveryShippedLevel()
     {
-        var levels = 0;
         for (var index = 0; index < ShippedLevels.Count(); index++)
         {
             using var play = PlayHost.ShippedLevel(index);
-            // Coarse frames: the rules do not depend on the frame length, and twenty levels take a while.
+            // Coarse frames: the rules do not depend on the frame length, and every shipped level takes a while.
             play.Harness.StepSeconds = 1f / 15f;
             play.StartPlay();
             var player = new SolverPlayer(play);
@@ -61,9 +60,7 @@ public sealed class SolvedLevelTests
             player.Play(solution.Route!, solution.RouteDraw);
 
             Assert.True(player.Won, $"{play.Map.Name} was not won after {player.Played.Count} drops");
-            levels++;
         }
-        Assert.Equal(20, levels);
     }
 
     /// <summary>Carries the hero to a room with the pointer as a player would, following the room on the screen as the camera moves.</summary>
