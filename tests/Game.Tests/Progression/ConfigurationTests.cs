@@ -17,9 +17,12 @@ public sealed class ConfigurationTests
 
         var data = DataManager.Instance;
 
-        Assert.Equal(20, data.GetLevelsData.GetLevels.Length);
-        Assert.Equal((3, 20), (data.GetLevelsData.startRepeatLevel, data.GetLevelsData.endRepeatLevel));
-        Assert.All(data.GetLevelsData.GetLevels, level => Assert.True(level.PlayerStartHealthPoints >= 1 && level.MapName.Length > 0));
+        var levels = data.GetLevelsData.GetLevels;
+        Assert.All(levels, level => Assert.True(level.PlayerStartHealthPoints >= 1 && level.MapName.Length > 0));
+        // A player who has played every level goes on with the later ones, never with those that teach.
+        Assert.Equal(levels.Length, data.GetLevelsData.endRepeatLevel);
+        Assert.All(levels[(data.GetLevelsData.startRepeatLevel - 1)..], level =>
+            Assert.True(data.GetLevelMap(level.MapName) is { Lesson: null, Tutorial: null }, $"{level.MapName} teaches, yet is played again after the last level"));
         Assert.Equal(Enum.GetValues<Skin>(), data.GetPlayerSkins.GetSkinsTypes());
         Assert.Equal(150, data.GetShopData.purchasePriceValue);
         var roulette = data.GetShopData.roulette;
