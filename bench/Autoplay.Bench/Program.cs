@@ -36,8 +36,9 @@ static void Headless(int seed)
         var seconds = watch.Elapsed.TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         frames++;
-        // A scene is built at the end of the frame that opens it and sets itself up in the next.
-        sceneFrames = runtime.Scenes.Active != scene ? 2 : sceneFrames - 1;
+        // A scene is built at the end of the frame that opens it and sets itself up in the next; what
+        // it set up starts in the one after.
+        sceneFrames = runtime.Scenes.Active != scene ? 3 : sceneFrames - 1;
         if (player.LevelsWon < WarmLevels)
             continue;
         tallies[sceneFrames > 0 ? FramePhase.SceneComingIn : phase].Add(bytes, looked - before, seconds);

@@ -320,11 +320,13 @@ public sealed class Animator : Behavior
         }
         if (state.Clip is { } clip)
         {
-            foreach (var clipEvent in clip.Events)
+            // By index: an enumerator of the read-only list would be made for every state entered.
+            var events = clip.Events;
+            for (var i = 0; i < events.Count; i++)
             {
-                if (clipEvent.Time > 0)
+                if (events[i].Time > 0)
                     break;
-                Raise(clipEvent.Name);
+                Raise(events[i].Name);
                 if (serial != _stateSerial || !IsActiveAndEnabled)
                     return;
             }

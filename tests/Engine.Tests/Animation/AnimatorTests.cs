@@ -168,6 +168,45 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void EnteringStatesWhoseClipsRaiseEventsAtTheirStartMakesNoGarbage()
+    {
+        using var harness = new EngineHarness(stepSeconds: 0.1f);
+        var builder = new AnimatorControllerBuilder("Fighter").Trigger("Hit").Trigger("Rest");
+        builder.State("Idle", new AnimationClip("idle", 1f, loop: true, events: [new ClipEvent(0f, "idle_start")]));
+        builder.State("Hit", new AnimationClip("hit", 1f, events: [new ClipEvent(0f, "hit_start"), new ClipEvent(0.5f, "hit_land")]));
+        builder.AnyStateTransition("Hit").WhenTrigger("Hit");
+        builder.AnyStateTransition("Idle").WhenTrigger("Rest");
+        var go = new GameObject("fighter");
+        var counter = go.AddComponent<EventCounter>();
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = builder.Build();
+        void HitAndRest()
+        {
+            animator.SetTrigger("Hit");
+            harness.Step(6);
+            animator.SetTrigger("Rest");
+            harness.Step();
+        }
+        HitAndRest();
+        var warm = counter.Count;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        HitAndRest();
+        HitAndRest();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(6, counter.Count - warm);
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class EventCounter : Behavior, IAnimationEventReceiver
+    {
+        public int Count { get; private set; }
+
+        public void OnAnimationEvent(string name) => Count++;
+    }
+
+    [Fact]
     public void ClipCurvesMoveTheNamedChildParts()
     {
         using var harness = new EngineHarness(stepSeconds: 0.25f);

@@ -10,7 +10,16 @@ public sealed class SoundResources
     public List<SFX> assets = [];
 
     /// <summary>The clip of the first entry for <paramref name="name"/>; none when there is none.</summary>
-    public AudioClip? GetClip(SoundType name) => assets.FirstOrDefault(entry => entry.name == name)?.clip;
+    public AudioClip? GetClip(SoundType name)
+    {
+        // A loop, not a query with a lambda: every sound played asks, and must make no garbage.
+        for (var i = 0; i < assets.Count; i++)
+        {
+            if (assets[i].name == name)
+                return assets[i].clip;
+        }
+        return null;
+    }
 
     /// <summary>Renders the clip of every sound type from the recipe named after it; a missing recipe is refused.</summary>
     public static SoundResources FromRecipes(SoundRecipeBook book)
