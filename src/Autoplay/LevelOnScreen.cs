@@ -21,6 +21,8 @@ public sealed class LevelOnScreen
     private readonly MainGameController _controller;
     private readonly Camera _camera;
     private readonly List<TextAmountAnimated> _counters = [];
+    private RoomRef _lastRoomRef;
+    private RoomController? _lastRoom;
 
     private LevelOnScreen(MainGameController controller, Camera camera)
     {
@@ -79,8 +81,15 @@ public sealed class LevelOnScreen
     /// <summary>The moment of play as the level stands now; none before its objects have set themselves up.</summary>
     public LevelMoment? Moment() => LevelMomentReader.Read(_controller);
 
-    private RoomController Room(RoomRef room) =>
-        _controller.MapModel!.AllRooms.First(candidate => candidate.Name == $"Room{room.Tower}_{room.Floor}");
+    // A carry asks about its room every frame: the room found last is kept, so only a new room is looked for.
+    private RoomController Room(RoomRef room)
+    {
+        if (_lastRoom is { } kept && _lastRoomRef == room && !kept.IsDestroyed)
+            return kept;
+        _lastRoomRef = room;
+        _lastRoom = _controller.MapModel!.AllRooms.First(candidate => candidate.Name == $"Room{room.Tower}_{room.Floor}");
+        return _lastRoom;
+    }
 
     private Vector2 ScreenPoint(Vector3 world)
     {
