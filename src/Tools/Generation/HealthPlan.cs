@@ -144,13 +144,16 @@ internal sealed class HealthPlan
         if (CostsOnly(kind))
         {
             // What only costs takes a fifth to a half of what he has, and never leaves him too weak
-            // for anything; a tight one leaves him just that much.
+            // for anything; a tight one leaves him just that much (where the range reaches so far).
             var affordable = beaten.Within(1, hero - _floor);
-            var cost = regrows && Tight() ? affordable.Max - _random.Next(0, 2) : Share(affordable, hero / 5, hero / 2).Pick(_random);
+            var cost = regrows && Tight() && affordable.Max == hero - _floor ? affordable.Max - _random.Next(0, 2) : Share(affordable, hero / 5, hero / 2).Pick(_random);
             return new LevelObject { Kind = kind, Health = Math.Clamp(cost, affordable.Min, affordable.Max) };
         }
         // A fighter worth meeting: at least a quarter of what he has, where the recipe's range reaches so far.
-        var health = Tight() ? Math.Max(beaten.Min, beaten.Max - _random.Next(0, 2)) : Share(beaten, hero / 4, beaten.Max).Pick(_random);
+        // A fight is tight only where the hero's health bounds it: once he has outgrown the range,
+        // its top would only stack fighters at the same number, none of them close.
+        var tight = Tight() && beaten.Max == hero - 1;
+        var health = tight ? Math.Max(beaten.Min, beaten.Max - _random.Next(0, 2)) : Share(beaten, hero / 4, beaten.Max).Pick(_random);
         if (!list)
             return kind == LevelObjectKind.Enemy ? new LevelObject { Kind = kind, Healths = [health] } : new LevelObject { Kind = kind, Health = health };
         var candidates = Enumerable.Range(0, _recipe.Candidates.Pick(_random) - 1).Select(_ => beaten.Pick(_random)).Append(health).Distinct().Order().ToList();
@@ -159,11 +162,16 @@ internal sealed class HealthPlan
 
     private bool Tight() => _random.NextDouble() < _tightShare;
 
-    /// <summary>The part of <paramref name="range"/> from <paramref name="low"/> to <paramref name="high"/>, or its nearest end where they miss it.</summary>
+    /// <summary>
+    /// The part of <paramref name="range"/> from <paramref name="low"/> to <paramref name="high"/>;
+    /// where they lie above it, its top quarter (so the numbers still differ), and below it, its least.
+    /// </summary>
     private static IntRange Share(IntRange range, int low, int high)
     {
         var part = range.Within(low, high);
-        return part.IsEmpty ? (low > range.Max ? new IntRange(range.Max, range.Max) : new IntRange(range.Min, range.Min)) : part;
+        if (!part.IsEmpty)
+            return part;
+        return low > range.Max ? new IntRange(range.Max - ((range.Max - range.Min) / 4), range.Max) : new IntRange(range.Min, range.Min);
     }
 
     /// <summary>The hero's health after beating <paramref name="made"/> (an enemy at the smallest of its candidates), by the game's battle rules.</summary>
