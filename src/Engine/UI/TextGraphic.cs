@@ -67,7 +67,7 @@ public abstract class TextGraphic : Graphic
                 _layout ??= new TextLayout();
                 var settings = new TextLayoutEngine.Settings(key.Area, Color, _fontSize, Bold, WordWrap,
                     HorizontalAlignment, VerticalAlignment, measurer);
-                _layout.Engine.Layout(Spans(_value), settings, _layout);
+                TextLayoutEngine.ForThisThread.Layout(Spans(_value), settings, _layout);
                 _layoutKey = key;
                 _layoutColor = Color;
             }

@@ -5,8 +5,9 @@ namespace Dropkeep.Engine;
 /// <summary>
 /// Laid-out text: the lines to draw and the rectangles link hit tests use. Positions are in the
 /// text element's own frame (canvas units, origin at its pivot). Each text keeps one layout and
-/// lays it out again in place, reusing its lines, runs and working buffers, so a text whose words
-/// change (a counter counting) makes no garbage once it has held its longest words.
+/// lays it out again in place, reusing its lines and runs (the line breaker's working lists are
+/// shared by every text), so a text whose words change (a counter counting) makes no garbage once
+/// it has held its longest words.
 /// </summary>
 public sealed class TextLayout
 {
@@ -23,9 +24,6 @@ public sealed class TextLayout
 
     /// <summary>The box around every line.</summary>
     public Rect Bounds { get; private set; }
-
-    /// <summary>The working buffers of the line breaker, kept with the layout for its next change.</summary>
-    internal TextLayoutEngine Engine { get; } = new();
 
     /// <summary>The run under a point of the element's own frame, or none.</summary>
     public TextRun? RunAt(Vector2 localPoint)

@@ -32,6 +32,16 @@ internal sealed class TextLayoutEngine
     /// <summary>A measured line: where its runs end in the run list, its width and its height.</summary>
     private readonly record struct PlacedLine(int RunsEnd, float Width, float Height);
 
+    [ThreadStatic]
+    private static TextLayoutEngine? _forThisThread;
+
+    /// <summary>
+    /// The working lists every text of this thread lays out with: they hold nothing between layouts,
+    /// so one set serves all, and a text laid out for the first time (a window opening) makes only
+    /// its own lines and runs.
+    /// </summary>
+    public static TextLayoutEngine ForThisThread => _forThisThread ??= new TextLayoutEngine();
+
     private readonly List<Token> _tokens = [];
     private readonly List<Token> _placed = [];
     private readonly List<int> _lineEnds = [];
