@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Dropkeep.Engine;
 
-/// <summary>One pointer event as the interface sees it.</summary>
-public sealed class PointerEventData
+/// <summary>One pointer event as the interface sees it (a value: a press makes no garbage).</summary>
+public readonly struct PointerEventData
 {
     public PointerEventData(Vector2 screenPosition, Vector2 canvasPosition, GameObject? pressedObject, GameObject? hitObject)
     {

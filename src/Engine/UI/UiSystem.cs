@@ -148,10 +148,13 @@ public sealed class UiSystem
 
     private static void Send<T>(GameObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
-        var handlers = new List<T>();
+        // One kept list per kind of handler: events are sent one at a time, on the main thread.
+        var handlers = KeptHandlers<T>.List ??= [];
+        handlers.Clear();
         target.GetComponents(handlers);
-        foreach (var handler in handlers)
+        for (var i = 0; i < handlers.Count; i++)
         {
+            var handler = handlers[i];
             var component = (Component)(object)handler;
             if (!IsListening(component) || !target.ActiveInHierarchy)
                 continue;
@@ -164,6 +167,13 @@ public sealed class UiSystem
                 Runtime.Current.ReportException(exception, component.ToString());
             }
         }
+        handlers.Clear();
+    }
+
+    private static class KeptHandlers<T> where T : class
+    {
+        [ThreadStatic]
+        public static List<T>? List;
     }
 
     /// <summary>

@@ -53,6 +53,39 @@ public sealed class DragInputTests : IDisposable
     }
 
     [Fact]
+    public void CarryingTheHeroOverTheRoomsAndPuttingHimBackMakesNoGarbage()
+    {
+        _play.StartPlay();
+        var start = _play.Hero.Transform.Position;
+        var gap = _play.ScreenPoint(new Vector3(MapLayout.TowerPitch / 2, MapLayout.RoomHeight / 2, 0));
+        Vector2[] path = [RoomPoint(First), RoomPoint(Second), gap];
+        void CarryOverTheRoomsAndBack()
+        {
+            _play.Harness.PointerDown(HeroPoint);
+            _play.Harness.Step();
+            foreach (var over in path)
+            {
+                for (var step = 0; step < 20; step++)
+                {
+                    _play.Harness.MovePointer(over + new Vector2(step % 3, 0));
+                    _play.Harness.Step();
+                }
+            }
+            _play.Harness.PointerUp(gap);
+            _play.Harness.Step(30);
+        }
+        CarryOverTheRoomsAndBack();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        CarryOverTheRoomsAndBack();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(start, _play.Hero.Transform.Position);
+        Assert.Equal(InteractionState.ReadyToInteract, _play.Object<EnemyModel>(First, 0).InteractionState);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void PressesDuringABattleDoNothingAndTheWinnerCanBeCarriedOnAfterwards()
     {
         _play.StartPlay();
