@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dropkeep.Engine;
 using Dropkeep.Game.Flow;
+using Dropkeep.Game.Flow.Help;
 using Dropkeep.Game.Gameplay.Levels;
 using Dropkeep.Game.Gameplay.Rules;
 using Dropkeep.Game.Scenes.Templates;
@@ -21,6 +22,10 @@ public sealed class LevelOnScreen
     private readonly MainGameController _controller;
     private readonly Camera _camera;
     private readonly List<TextAmountAnimated> _counters = [];
+    private MomentReader? _reader;
+    private int[] _row = [];
+    private int[] _rowOfMoment = [];
+    private LevelMoment? _moment;
     private RoomRef _lastRoomRef;
     private RoomController? _lastRoom;
 
@@ -79,7 +84,24 @@ public sealed class LevelOnScreen
     public LevelModel Model => _controller.Model!;
 
     /// <summary>The moment of play as the level stands now; none before its objects have set themselves up.</summary>
-    public LevelMoment? Moment() => LevelMomentReader.Read(_controller);
+    public LevelMoment? Moment()
+    {
+        // Reading the moment makes a new one, so it is read again only when the row of numbers that
+        // stands for it (which the hint's advisor compares every frame) has changed.
+        if (_reader is null && LevelRooms.Of(_controller) is { } rooms)
+        {
+            _reader = new MomentReader(_controller, rooms);
+            _row = new int[_reader.Length];
+            _rowOfMoment = new int[_reader.Length];
+        }
+        if (_reader is null || !_reader.Read(_row))
+            return LevelMomentReader.Read(_controller);
+        if (_moment is not null && _row.AsSpan().SequenceEqual(_rowOfMoment))
+            return _moment;
+        _moment = LevelMomentReader.Read(_controller);
+        _row.CopyTo(_rowOfMoment, 0);
+        return _moment;
+    }
 
     // A carry asks about its room every frame: the room found last is kept, so only a new room is looked for.
     private RoomController Room(RoomRef room)

@@ -15,7 +15,7 @@ namespace Dropkeep.Game.Flow.Help;
 /// object in map order (0 once finished, else its health, 1 for a hostage or chest), then each
 /// empty room's completion flag (a room with objects is complete exactly when none is available).
 /// </summary>
-internal sealed class MomentReader
+public sealed class MomentReader
 {
     private const int HeroSlot = 0;
     private const int BossMarkSlot = 1;
