@@ -19,6 +19,8 @@ namespace Dropkeep.Autoplay;
 /// </summary>
 public sealed class LevelOnScreen
 {
+    private static readonly LayerMask RoomLayers = LayerMask.Of(GameLayers.Rooms);
+
     private readonly MainGameController _controller;
     private readonly Camera _camera;
     private readonly List<TextAmountAnimated> _counters = [];
@@ -76,7 +78,7 @@ public sealed class LevelOnScreen
     public bool IsOver(RoomRef room, Vector2 screenPoint)
     {
         var target = Room(room);
-        return Physics.Raycast(_camera.ScreenPointToRay(screenPoint), out var hit, float.PositiveInfinity, LayerMask.Of(GameLayers.Rooms))
+        return Physics.Raycast(_camera.ScreenPointToRay(screenPoint), out var hit, float.PositiveInfinity, RoomLayers)
                && hit.GameObject == target.GameObject;
     }
 
@@ -109,9 +111,13 @@ public sealed class LevelOnScreen
         if (_lastRoom is { } kept && _lastRoomRef == room && !kept.IsDestroyed)
             return kept;
         _lastRoomRef = room;
-        _lastRoom = _controller.MapModel!.AllRooms.First(candidate => candidate.Name == $"Room{room.Tower}_{room.Floor}");
+        _lastRoom = FindRoom(room);
         return _lastRoom;
     }
+
+    // Apart from the look above: a method whose lambda captures its parameter makes the closure on every call.
+    private RoomController FindRoom(RoomRef room) =>
+        _controller.MapModel!.AllRooms.First(candidate => candidate.Name == $"Room{room.Tower}_{room.Floor}");
 
     private Vector2 ScreenPoint(Vector3 world)
     {
