@@ -17,14 +17,14 @@ public static class AtomicFile
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
-    public static void WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes, RandomTemporaryNames(Path.GetFileName(path)));
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, RandomTemporaryNames(Path.GetFileName(path)));
 
     /// <summary>
     /// The write, taking the temporary file names to try from <paramref name="temporaryNames"/>. Only
     /// a file (or a link, itself replaced) is ever replaced: a folder, a pipe, a device or a socket at
     /// <paramref name="path"/> is refused with <see cref="NotRegularFileException"/> and left as it is.
     /// </summary>
-    internal static void WriteAllBytes(string path, byte[] bytes, IEnumerable<string> temporaryNames)
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, IEnumerable<string> temporaryNames)
     {
         var target = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(target)!;

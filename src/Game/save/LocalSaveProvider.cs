@@ -1,3 +1,4 @@
+using System.Buffers;
 using Dropkeep.Engine;
 
 namespace Quorvane.SaveServices;
@@ -26,6 +27,8 @@ public static class LocalSaveProvider
 
     // What the file holds, as far as this run knows: the bytes read, then the bytes last written.
     private static readonly RuntimeLocal<byte[]?> _bytesInFile = new((byte[]?)null);
+
+    private static readonly RuntimeLocal<ArrayBufferWriter<byte>> _written = new(() => new ArrayBufferWriter<byte>(4096));
 
     public static string PathJson => _pathJson.Value ??= Path.Combine(Device.DataPath, FileName);
 
@@ -114,11 +117,15 @@ public static class LocalSaveProvider
         }
         try
         {
-            var bytes = System.Text.Encoding.UTF8.GetBytes(SaveFileCodec.Write(saveData));
-            if (unlessUnchanged && _bytesInFile.Value is { } inFile && bytes.AsSpan().SequenceEqual(inFile) && File.Exists(path))
+            // Written into a kept buffer: a save at an event makes no text and no second copy of it.
+            var written = _written.Value;
+            written.ResetWrittenCount();
+            SaveFileCodec.Write(saveData, written);
+            var bytes = written.WrittenSpan;
+            if (unlessUnchanged && _bytesInFile.Value is { } inFile && bytes.SequenceEqual(inFile) && File.Exists(path))
                 return true;
             AtomicFile.WriteAllBytes(path, bytes);
-            _bytesInFile.Value = bytes;
+            _bytesInFile.Value = bytes.ToArray();
             _writeCount.Value++;
             UnsavedProgressNotice.Clear();
             return true;

@@ -41,7 +41,14 @@ public static class SaveFileCodec
     public static string Write(SaveData saveData)
     {
         var buffer = new ArrayBufferWriter<byte>(1024);
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        Write(saveData, buffer);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>Writes the file's bytes (UTF-8, no byte-order mark) into <paramref name="into"/>.</summary>
+    public static void Write(SaveData saveData, IBufferWriter<byte> into)
+    {
+        using (var writer = new Utf8JsonWriter(into, WriterOptions))
         {
             writer.WriteStartObject();
             WriteKeptMembers(writer, saveData.MembersBeforeStates);
@@ -55,7 +62,6 @@ public static class SaveFileCodec
             WriteKeptMembers(writer, saveData.MembersAfterStates);
             writer.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     private static void WriteKeptMembers(Utf8JsonWriter writer, List<KeyValuePair<string, string>> members)
