@@ -1,4 +1,5 @@
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Dropkeep.Engine;
 
@@ -17,28 +18,37 @@ public static class AtomicFile
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, RandomTemporaryNames(Path.GetFileName(path)));
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, temporaryNames: null);
+
+    // The paths of the file written last: a game writes the same few files again and again.
+    private static TargetPaths? _lastTarget;
 
     /// <summary>
-    /// The write, taking the temporary file names to try from <paramref name="temporaryNames"/>. Only
-    /// a file (or a link, itself replaced) is ever replaced: a folder, a pipe, a device or a socket at
-    /// <paramref name="path"/> is refused with <see cref="NotRegularFileException"/> and left as it is.
+    /// The write, taking the temporary file names to try from <paramref name="temporaryNames"/>
+    /// (fresh random ones when none are given). Only a file (or a link, itself replaced) is ever
+    /// replaced: a folder, a pipe, a device or a socket at <paramref name="path"/> is refused with
+    /// <see cref="NotRegularFileException"/> and left as it is.
     /// </summary>
-    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, IEnumerable<string> temporaryNames)
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, IEnumerable<string>? temporaryNames)
     {
-        var target = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(target)!;
-        Directory.CreateDirectory(folder);
+        var paths = _lastTarget is { } last && last.Path == path ? last : new TargetPaths(path);
+        // A relative path is worked out afresh each time: the current folder may have changed.
+        if (Path.IsPathFullyQualified(path))
+            _lastTarget = paths;
+        var target = paths.Full;
+        if (!Directory.Exists(paths.Folder))
+            Directory.CreateDirectory(paths.Folder);
         RefuseNonFile(target);
-        var (temporary, stream) = CreateTemporary(folder, temporaryNames);
+        var (temporary, handle) = CreateTemporary(paths, temporaryNames);
         try
         {
             // The file stays open, and so locked, until it has taken the target's place: another
             // game starting on this folder leaves a temporary file alone while its writer holds it.
-            using (stream)
+            // Written through the handle itself: a stream would make a buffer at every write.
+            using (handle)
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, bytes, fileOffset: 0);
+                RandomAccess.FlushToDisk(handle);
                 // Asked again at the last moment: something may have been put there while the file was written.
                 RefuseNonFile(target);
                 Replace(temporary, target);
@@ -51,22 +61,23 @@ public static class AtomicFile
         }
     }
 
-    private static (string Path, FileStream Stream) CreateTemporary(string folder, IEnumerable<string> names)
+    private static (string Path, SafeFileHandle Handle) CreateTemporary(TargetPaths target, IEnumerable<string>? names)
     {
         var attempts = 0;
-        foreach (var name in names)
+        using var given = names?.GetEnumerator();
+        while (given is null || given.MoveNext())
         {
-            var candidate = Path.Combine(folder, name);
+            var candidate = given is null ? RandomTemporaryPath(target) : Path.Combine(target.Folder, given.Current);
             try
             {
                 // Exclusive creation fails on anything already there, a link included, instead of following it.
-                return (candidate, new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, WriterShare));
+                return (candidate, File.OpenHandle(candidate, FileMode.CreateNew, FileAccess.Write, WriterShare));
             }
             catch (IOException) when (IsTaken(candidate) && ++attempts < NameAttempts)
             {
             }
         }
-        throw new IOException($"no free name for a temporary file in \"{folder}\"");
+        throw new IOException($"no free name for a temporary file in \"{target.Folder}\"");
     }
 
     /// <summary>
@@ -90,7 +101,7 @@ public static class AtomicFile
 
     private static void RefuseNonFile(string target)
     {
-        if (new FileInfo(target).LinkTarget is not null)
+        if (StoredFile.IsLink(target))
             return;
         var kind = StoredFile.KindOf(target);
         if (kind is FileKind.Directory or FileKind.Special)
@@ -100,12 +111,36 @@ public static class AtomicFile
     private static bool IsTaken(string path) =>
         File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
-    private static IEnumerable<string> RandomTemporaryNames(string fileName)
+    /// <summary>
+    /// The path of a temporary file of <paramref name="target"/> under a fresh random name, made as
+    /// one string. A new Guid's bits come from the system's secure random source without loading the
+    /// cryptography libraries, megabytes of them and milliseconds at the first save of a start.
+    /// </summary>
+    private static string RandomTemporaryPath(TargetPaths target)
     {
-        // A new Guid's bits come from the system's secure random source without loading the
-        // cryptography libraries, megabytes of them and milliseconds at the first save of a start.
-        while (true)
-            yield return TemporaryName(fileName, Guid.NewGuid().ToString("N")[..TokenLength]);
+        var folder = target.Folder;
+        var separator = Path.EndsInDirectorySeparator(folder) ? 0 : 1;
+        var length = folder.Length + separator + target.FileName.Length + 1 + TokenLength + TemporaryExtension.Length;
+        return string.Create(length, (target, separator, Guid.NewGuid()), static (chars, state) =>
+        {
+            var (target, separator, guid) = state;
+            Span<char> token = stackalloc char[32];
+            guid.TryFormat(token, out _, "N");
+            var at = 0;
+            Append(chars, ref at, target.Folder);
+            if (separator == 1)
+                chars[at++] = Path.DirectorySeparatorChar;
+            Append(chars, ref at, target.FileName);
+            chars[at++] = '.';
+            Append(chars, ref at, token[..TokenLength]);
+            Append(chars, ref at, TemporaryExtension);
+        });
+    }
+
+    private static void Append(Span<char> into, ref int at, ReadOnlySpan<char> text)
+    {
+        text.CopyTo(into[at..]);
+        at += text.Length;
     }
 
     /// <summary>"name.TOKEN.tmp": the name every temporary file of <paramref name="fileName"/> takes.</summary>

@@ -63,6 +63,9 @@ public static class StoredFile
     private const int FileTypeMask = 0xF000;
     private const int RegularType = 0x8000;
     private const int DirectoryType = 0x4000;
+    private const int LinkType = 0xA000;
+    private const int MissingType = 0;
+    private const int NoFollow = 0x100;
     private const int NoSuchEntry = 2;
     private const int NotAFolder = 20;
     private const int StatusSize = 256;
@@ -71,11 +74,39 @@ public static class StoredFile
     private static bool TryKindFromStatus(string path, out FileKind kind)
     {
         kind = FileKind.Missing;
+        if (!TryTypeFromStatus(path, 0, out var type))
+            return false;
+        kind = type switch
+        {
+            MissingType => FileKind.Missing,
+            RegularType => FileKind.Regular,
+            DirectoryType => FileKind.Directory,
+            _ => FileKind.Special,
+        };
+        return true;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="path"/> is itself a link (dangling or not), without following it. On
+    /// Linux asked of the system directly, which makes no garbage (a save asks it at every write).
+    /// </summary>
+    public static bool IsLink(string path)
+    {
+        if (OperatingSystem.IsLinux() && TryTypeFromStatus(path, NoFollow, out var type))
+            return type == LinkType;
+        return new FileInfo(path).LinkTarget is not null;
+    }
+
+    // The file type bits of the path's status (MissingType when nothing is there); false when the
+    // system cannot be asked, or refuses for another reason, which is left to the ordinary file calls.
+    private static bool TryTypeFromStatus(string path, int flags, out int type)
+    {
+        type = MissingType;
         Span<byte> status = stackalloc byte[StatusSize];
         int result;
         try
         {
-            result = FileStatus(CurrentFolder, path, 0, WantType, ref MemoryMarshal.GetReference(status));
+            result = FileStatus(CurrentFolder, path, flags, WantType, ref MemoryMarshal.GetReference(status));
         }
         catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException)
         {
@@ -84,16 +115,10 @@ public static class StoredFile
         if (result != 0)
         {
             var error = Marshal.GetLastPInvokeError();
-            // Missing, or a broken link; any other refusal is left to the ordinary file calls.
+            // Missing, or a broken link.
             return error is NoSuchEntry or NotAFolder;
         }
-        var mode = BitConverter.ToUInt16(status[ModeOffset..]) & FileTypeMask;
-        kind = mode switch
-        {
-            RegularType => FileKind.Regular,
-            DirectoryType => FileKind.Directory,
-            _ => FileKind.Special,
-        };
+        type = BitConverter.ToUInt16(status[ModeOffset..]) & FileTypeMask;
         return true;
     }
 

@@ -17,10 +17,13 @@ public interface ISaveRecord<TSelf> : IState where TSelf : class, ISaveRecord<TS
     /// <summary>Writes the record's members, in the order the file keeps them, after its tag.</summary>
     void WriteMembers(Utf8JsonWriter writer);
 
+    // Made once per record type, not at every save.
+    private static readonly string TypeTag = SaveRecordTypes.Tag(TSelf.TypeName);
+
     void IState.Write(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();
-        writer.WriteString(SaveRecordTypes.TypeMember, SaveRecordTypes.Tag(TSelf.TypeName));
+        writer.WriteString(SaveRecordTypes.TypeMember, TypeTag);
         WriteMembers(writer);
         writer.WriteEndObject();
     }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using Dropkeep.Engine;
 
 namespace Quorvane.SaveServices;
@@ -25,10 +24,8 @@ public static class LocalSaveProvider
 
     private static readonly RuntimeLocal<int> _writeCount = new(0);
 
-    // What the file holds, as far as this run knows: the bytes read, then the bytes last written.
-    private static readonly RuntimeLocal<byte[]?> _bytesInFile = new((byte[]?)null);
-
-    private static readonly RuntimeLocal<ArrayBufferWriter<byte>> _written = new(() => new ArrayBufferWriter<byte>(4096));
+    // What is written, and what the file holds as far as this run knows: the bytes read, then the bytes last written.
+    private static readonly RuntimeLocal<SaveFileBuffers> _buffers = new(() => new SaveFileBuffers());
 
     public static string PathJson => _pathJson.Value ??= Path.Combine(Device.DataPath, FileName);
 
@@ -46,7 +43,7 @@ public static class LocalSaveProvider
                 return null;
             var saveData = SaveFileCodec.Read(bytes);
             _bytesAsRead.Value = bytes;
-            _bytesInFile.Value = bytes;
+            _buffers.Value.ReadFromFile(bytes);
             return saveData;
         }
         catch (NotRegularFileException exception)
@@ -117,15 +114,13 @@ public static class LocalSaveProvider
         }
         try
         {
-            // Written into a kept buffer: a save at an event makes no text and no second copy of it.
-            var written = _written.Value;
-            written.ResetWrittenCount();
-            SaveFileCodec.Write(saveData, written);
-            var bytes = written.WrittenSpan;
-            if (unlessUnchanged && _bytesInFile.Value is { } inFile && bytes.SequenceEqual(inFile) && File.Exists(path))
+            // Written into a kept buffer: a save at an event makes no text and no copy of it.
+            var buffers = _buffers.Value;
+            var bytes = buffers.Write(saveData);
+            if (unlessUnchanged && buffers.FileHoldsWhatWasWritten && File.Exists(path))
                 return true;
             AtomicFile.WriteAllBytes(path, bytes);
-            _bytesInFile.Value = bytes.ToArray();
+            buffers.WrittenToFile();
             _writeCount.Value++;
             UnsavedProgressNotice.Clear();
             return true;
@@ -162,7 +157,7 @@ public static class LocalSaveProvider
 
     public static void RemoveSaves()
     {
-        _bytesInFile.Value = null;
+        _buffers.Value.Forget();
         try
         {
             File.Delete(PathJson);

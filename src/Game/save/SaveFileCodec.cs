@@ -48,20 +48,28 @@ public static class SaveFileCodec
     /// <summary>Writes the file's bytes (UTF-8, no byte-order mark) into <paramref name="into"/>.</summary>
     public static void Write(SaveData saveData, IBufferWriter<byte> into)
     {
-        using (var writer = new Utf8JsonWriter(into, WriterOptions))
+        using var writer = CreateWriter(into);
+        Write(saveData, writer);
+    }
+
+    /// <summary>A writer of the file's form into <paramref name="into"/>, to be kept and reset for each write.</summary>
+    public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> into) => new(into, WriterOptions);
+
+    /// <summary>Writes the file's bytes through <paramref name="writer"/> (made by <see cref="CreateWriter"/>) and flushes it.</summary>
+    public static void Write(SaveData saveData, Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        WriteKeptMembers(writer, saveData.MembersBeforeStates);
+        writer.WriteStartObject(StatesMember);
+        foreach (var (key, state) in saveData.States)
         {
-            writer.WriteStartObject();
-            WriteKeptMembers(writer, saveData.MembersBeforeStates);
-            writer.WriteStartObject(StatesMember);
-            foreach (var (key, state) in saveData.States)
-            {
-                writer.WritePropertyName(key);
-                state.Write(writer);
-            }
-            writer.WriteEndObject();
-            WriteKeptMembers(writer, saveData.MembersAfterStates);
-            writer.WriteEndObject();
+            writer.WritePropertyName(key);
+            state.Write(writer);
         }
+        writer.WriteEndObject();
+        WriteKeptMembers(writer, saveData.MembersAfterStates);
+        writer.WriteEndObject();
+        writer.Flush();
     }
 
     private static void WriteKeptMembers(Utf8JsonWriter writer, List<KeyValuePair<string, string>> members)

@@ -79,6 +79,33 @@ public class StorageTests
         }
     }
 
+    [Fact]
+    public void AnAtomicWriteOfAKeptPathMakesNoGarbageButTheTemporaryFilesNameAndHandle()
+    {
+        var folder = Directory.CreateTempSubdirectory("dropkeep-atomic-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "file.json");
+            var bytes = new byte[8192];
+            AtomicFile.WriteAllBytes(path, bytes);
+            bytes[^1] = 1;
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var write = 0; write < 10; write++)
+                AtomicFile.WriteAllBytes(path, bytes);
+            var perWrite = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+
+            Assert.Equal(bytes, File.ReadAllBytes(path));
+            Assert.Equal([path], Directory.GetFiles(folder));
+            // Through a stream it was its buffer and the stream (over 4 KB), the paths and a link check's file information.
+            Assert.InRange(perWrite, 0, 320);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [LinuxTheory]
     [InlineData(HostileFile.Pipe, "is a special file (a pipe, device or socket), not a regular file")]
     [InlineData(HostileFile.Folder, "is a folder, not a regular file")]

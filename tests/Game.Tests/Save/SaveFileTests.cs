@@ -227,4 +227,26 @@ public sealed class SaveFileTests : IDisposable
         Assert.Contains("Save was not created. State name: ,Managers.Shop.SkinsManager", _game.Harness.LogLines(LogLevel.Warning));
         Assert.False(StateProvider.Instance.TryGetState<SkinsState>(typeof(SkinsManager), out _));
     }
+
+    [Fact]
+    public void ASaveAtAnEventMakesNoGarbageButTheTemporaryFilesNameAndHandle()
+    {
+        var managers = _game.StartServices();
+        managers.GetSkinsManager.UnlockSkin(Skin.Street);
+        for (var warm = 0; warm < 3; warm++)
+            StateProvider.Instance.Save(sendToServer: false);
+        var writesBefore = LocalSaveProvider.WriteCount;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var save = 0; save < Saves; save++)
+            StateProvider.Instance.Save(sendToServer: false);
+        var perSave = (GC.GetAllocatedBytesForCurrentThread() - before) / Saves;
+
+        Assert.Equal(writesBefore + Saves, LocalSaveProvider.WriteCount);
+        Assert.Contains("\"UnlockedSkins\": [\n        0,\n        2\n      ]", _game.SaveText);
+        // A stream's buffer, the writer, a copy of the bytes and every path made afresh came to about 7 KB.
+        Assert.InRange(perSave, 0, 320);
+    }
+
+    private const int Saves = 10;
 }
