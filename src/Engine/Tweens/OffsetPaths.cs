@@ -33,6 +33,21 @@ internal static class OffsetPaths
     /// </summary>
     public static Vector3[] Punch(Vector3 punch, float duration, int vibrato, float elasticity)
     {
+        // A punch has no chance in it and its path is only ever read, so the same punch shares one path.
+        var last = _lastPunch;
+        if (last is not null && last.Punch == punch && last.Duration == duration && last.Vibrato == vibrato && last.Elasticity == elasticity)
+            return last.Path;
+        var path = MakePunch(punch, duration, vibrato, elasticity);
+        _lastPunch = new PunchPath(punch, duration, vibrato, elasticity, path);
+        return path;
+    }
+
+    private static PunchPath? _lastPunch;
+
+    private sealed record PunchPath(Vector3 Punch, float Duration, int Vibrato, float Elasticity, Vector3[] Path);
+
+    private static Vector3[] MakePunch(Vector3 punch, float duration, int vibrato, float elasticity)
+    {
         var swings = Math.Max(2, (int)MathF.Round(Math.Max(vibrato, 1) * duration));
         var path = new Vector3[swings + 1];
         var bounce = Math.Clamp(elasticity, 0f, 1f);

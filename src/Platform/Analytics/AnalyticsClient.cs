@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Dropkeep.Engine;
 using Dropkeep.Platform.Notices;
@@ -26,6 +25,11 @@ public sealed class AnalyticsClient
     private readonly DependencyStatus _dependencyStatus;
     private readonly TimeSpan _checkDuration;
     private readonly DebugLog? _log;
+    private readonly string? _fileFolder;
+
+    // Each line is written into a kept buffer, so an event makes no garbage but its handle.
+    private readonly ArrayBufferWriter<byte> _line = new(128);
+    private Utf8JsonWriter? _lineWriter;
 
     /// <param name="filePath">The analytics file lines are appended to.</param>
     /// <param name="clock">Time stamps of the events; tests pass a fixed clock.</param>
@@ -35,6 +39,7 @@ public sealed class AnalyticsClient
         DependencyStatus dependencyStatus = DependencyStatus.Available, TimeSpan? checkDuration = null)
     {
         FilePath = filePath;
+        _fileFolder = Path.IsPathFullyQualified(filePath) ? FolderOf(filePath) : null;
         _clock = clock ?? TimeProvider.System;
         _dependencyStatus = dependencyStatus;
         _checkDuration = checkDuration ?? TimeSpan.FromMilliseconds(50);
@@ -69,18 +74,21 @@ public sealed class AnalyticsClient
     public void LogEvent(string name)
     {
         SimulationNotices.Post("analytics", name);
-        var line = FormatLine(name, _clock.GetUtcNow());
+        var time = _clock.GetUtcNow();
         lock (_fileLock)
         {
+            var line = FormatLine(name, time);
             try
             {
-                var directory = Path.GetDirectoryName(Path.GetFullPath(FilePath));
-                if (!string.IsNullOrEmpty(directory))
+                var directory = FileFolder();
+                if (!string.IsNullOrEmpty(directory) && !Directory.Exists(directory))
                     Directory.CreateDirectory(directory);
                 // Opening a pipe to append would block until something reads it.
                 if (StoredFile.KindOf(FilePath) is var kind and (FileKind.Special or FileKind.Directory))
                     throw new NotRegularFileException(FilePath, kind);
-                File.AppendAllText(FilePath, line + "\n", new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+                // Appended through the file's handle, as the framework's own append does, without a stream.
+                using var file = File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+                RandomAccess.Write(file, line, RandomAccess.GetLength(file));
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
@@ -91,19 +99,31 @@ public sealed class AnalyticsClient
         }
     }
 
+    // An absolute path's folder is worked out once; a relative one's each time, as the current folder may change.
+    private string? FileFolder() => _fileFolder ?? FolderOf(FilePath);
+
+    private static string? FolderOf(string path) => Path.GetDirectoryName(Path.GetFullPath(path));
+
+    /// <summary>The line's bytes with its line end, in the kept buffer (under the file's lock).</summary>
+    private ReadOnlySpan<byte> FormatLine(string name, DateTimeOffset time)
+    {
+        _line.ResetWrittenCount();
+        var writer = _lineWriter ??= new Utf8JsonWriter(_line);
+        writer.Reset(_line);
+        writer.WriteStartObject();
+        writer.WriteString("name", name);
+        Span<char> stamp = stackalloc char[TimeStampLength];
+        time.UtcDateTime.TryFormat(stamp, out var written, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        writer.WriteString("time", stamp[..written]);
+        writer.WriteEndObject();
+        writer.Flush();
+        _line.Write("\n"u8);
+        return _line.WrittenSpan;
+    }
+
+    private const int TimeStampLength = 32;
+
     /// <summary>Events that could not be written to the analytics file.</summary>
     public int LostEvents { get; private set; }
 
-    private static string FormatLine(string name, DateTimeOffset time)
-    {
-        var buffer = new ArrayBufferWriter<byte>(128);
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            writer.WriteString("name", name);
-            writer.WriteString("time", time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            writer.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
 }

@@ -79,4 +79,26 @@ public class ShakeAndPunchTests
         harness.StepUntil(() => !tween.IsActive, 60);
         Assert.Equal(Start, coin.LocalPosition);
     }
+
+    [Fact]
+    public void PunchesAlikeShareTheirPathAndEachStillEndsAtItsOwnStart()
+    {
+        using var harness = new EngineHarness();
+        var coins = Enumerable.Range(0, 6).Select(n => new GameObject("coin " + n).Transform).ToArray();
+        var punch = new Vector3(0, 20, 0);
+        coins[0].PunchPosition(punch, 0.2f, 100, 1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var tweens = new Tween[coins.Length - 1];
+        for (var i = 1; i < coins.Length; i++)
+            tweens[i - 1] = coins[i].PunchPosition(punch, 0.2f, 100, 1f);
+        var perPunch = (GC.GetAllocatedBytesForCurrentThread() - before) / tweens.Length;
+        for (var i = 0; i < coins.Length; i++)
+            coins[i].LocalPosition = new Vector3(i, 0, 0);
+        harness.StepUntil(() => tweens.All(tween => !tween.IsActive), 60);
+
+        // A path of 21 points alone takes over 250 bytes.
+        Assert.InRange(perPunch, 1, 21 * 12 - 1);
+        Assert.Equal(Enumerable.Range(0, coins.Length).Select(i => new Vector3(i, 0, 0)), coins.Select(coin => coin.LocalPosition));
+    }
 }

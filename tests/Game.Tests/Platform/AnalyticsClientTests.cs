@@ -46,4 +46,26 @@ public sealed class AnalyticsClientTests
         Assert.Equal(1, client.LostEvents);
         Assert.Contains(game.Harness.LogLines(LogLevel.Error), line => line.Contains(path) && line.Contains("\"Defeat_2\" is lost"));
     }
+
+    [Fact]
+    public void AnEventMakesNoGarbageButItsNoticeAndTheFilesHandleAndWritesTheSameLines()
+    {
+        using var game = new GameTestHost();
+        var path = Path.Combine(game.Harness.DataFolder, AnalyticsClient.FileName);
+        var clock = new FixedClock(new DateTimeOffset(2026, 12, 24, 9, 5, 7, 42, TimeSpan.FromHours(3)));
+        var client = new AnalyticsClient(path, clock);
+        client.LogEvent("CompleteLevel_1");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var level = 2; level <= 11; level++)
+            client.LogEvent(Names[level]);
+        var perEvent = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+
+        Assert.Equal(Enumerable.Range(1, 11).Select(level => $"{{\"name\":\"{Names[level]}\",\"time\":\"2026-12-24T06:05:07.042Z\"}}"), File.ReadAllLines(path));
+        Assert.Equal(0, client.LostEvents);
+        // Through the framework's append it was a stream, its writer, the line as text and its bytes: well over 1 KB.
+        Assert.InRange(perEvent, 0, 320);
+    }
+
+    private static readonly string[] Names = Enumerable.Range(0, 12).Select(level => $"CompleteLevel_{level}").ToArray();
 }

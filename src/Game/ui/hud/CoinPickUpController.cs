@@ -17,6 +17,9 @@ public sealed class CoinPickUpController : Behavior
 
     private Sequence? _sequence;
     private Vector3 _basePosition;
+    private readonly Action _land;
+
+    public CoinPickUpController() => _land = Land;
 
     protected override void OnCreate()
     {
@@ -40,7 +43,7 @@ public sealed class CoinPickUpController : Behavior
             .Append(Transform.PunchPosition(new Vector3(0, -20, 0), 0.2f, 100, 1).SetEase(Ease.Flash))
             .AppendInterval(0.1f)
             .Append(Transform.TweenLocalPosition(landing, 0.2f).SetEase(Ease.OutQuart))
-            .AppendCallback(Land)
+            .AppendCallback(_land)
             .SetTarget(this);
         _sequence = sequence;
     }

@@ -16,6 +16,9 @@ public sealed class TextAmountAnimatedUI : Behavior
     private long _writtenAmount = long.MinValue;
     private long _countFrom;
     private long _countTo;
+    private readonly Action<float> _setShare;
+
+    public TextAmountAnimatedUI() => _setShare = SetShare;
 
     public long CurrentAmount => _currentAmount;
 
@@ -33,7 +36,7 @@ public sealed class TextAmountAnimatedUI : Behavior
         // every balance, and the count must end exactly on it.
         _countFrom = _currentAmount;
         _countTo = newAmount;
-        _tweener = Tween.To(() => 0f, SetShare, 1f, maxAnimationDuration)
+        _tweener = Tween.To(() => 0f, _setShare, 1f, maxAnimationDuration)
             .SetDelay(0.1f)
             .SetRealTime(true)
             .SetTarget(this)
